@@ -1,0 +1,14 @@
+using CityCab.Bench;
+
+var suite = args.Length > 0 ? args[0] : "";
+return suite switch
+{
+    "engine" => EngineBench.Run(),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine");
+    return 2;
+}

@@ -1,0 +1,8 @@
+namespace CityCab.Engine;
+
+/// <summary>The ears of the scene: where sound is heard from; disabled, nothing is heard.</summary>
+public sealed class AudioListener : Component
+{
+    /// <summary>Master volume for the whole game.</summary>
+    public static float volume { get; set; } = 1f;
+}

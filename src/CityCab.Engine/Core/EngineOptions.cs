@@ -1,0 +1,24 @@
+namespace CityCab.Engine;
+
+/// <summary>How an engine is set up: where saves and logs go and whether it runs headless.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder of the preference file; null means the user's data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>File that receives the debug lines; null writes them nowhere (unless verbose).</summary>
+    public string? LogFile { get; set; }
+
+    public bool Verbose { get; set; }
+
+    public bool Headless { get; set; } = true;
+
+    /// <summary>Where warnings and errors go; standard error when null.</summary>
+    public TextWriter? ErrorWriter { get; set; }
+
+    /// <summary>Seed for the engine's random numbers, so runs can be repeated.</summary>
+    public int RandomSeed { get; set; } = 12345;
+
+    /// <summary>Re-throw exceptions from component code instead of logging them (tests).</summary>
+    public bool RethrowExceptions { get; set; }
+}

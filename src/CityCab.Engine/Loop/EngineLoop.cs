@@ -1,0 +1,94 @@
+namespace CityCab.Engine;
+
+/// <summary>Runs one frame of an engine, always in the same order, for the window and for tests alike.</summary>
+public sealed class EngineLoop
+{
+    private const int MaxStepsPerFrame = 8;
+    private readonly GameEngine engine;
+    private double gameTime;
+
+    public EngineLoop(GameEngine engine)
+    {
+        this.engine = engine;
+    }
+
+    public GameEngine Engine => engine;
+
+    /// <summary>Hooks a backend or package runs at fixed points of the frame.</summary>
+    public event Action? BeforeUpdate;
+
+    public event Action? AfterFrame;
+
+    /// <summary>
+    /// One frame of <paramref name="dt"/> real seconds: input, pending scene load, starts, fixed steps
+    /// with their physics events, updates, due calls and routines, after-frame updates, destruction.
+    /// </summary>
+    public void Step(float dt)
+    {
+        engine.MakeCurrent();
+        var time = engine.Time;
+        dt = float.IsFinite(dt) && dt > 0f ? MathF.Min(dt, 0.25f) : 0f;
+
+        // 1. Input for this frame.
+        engine.Input.BeginFrame();
+
+        // 2. A load asked for last frame takes effect.
+        engine.Scenes.ApplyPending();
+
+        time.frameCount++;
+        time.unscaledDeltaTime = dt;
+        time.unscaledTime += dt;
+        var scaled = dt * time.TimeScale;
+        time.deltaTime = scaled;
+
+        // 3. Starts.
+        engine.Objects.RunStarts();
+
+        // 4. Fixed steps at 50 Hz of game time.
+        gameTime += scaled;
+        var steps = 0;
+        var fixedDt = time.fixedDeltaTime;
+        while (time.fixedTime + fixedDt <= gameTime + 1e-5 && steps < MaxStepsPerFrame)
+        {
+            steps++;
+            time.inFixedTimeStep = true;
+            time.fixedTime += fixedDt;
+            time.time = (float)time.fixedTime;
+            engine.Objects.RunFixedUpdates();
+            engine.Physics.Step(fixedDt);
+            time.inFixedTimeStep = false;
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            // Too far behind: drop the backlog rather than spiral.
+            time.fixedTime = gameTime;
+        }
+
+        time.time = (float)gameTime;
+
+        // 5. Updates.
+        BeforeUpdate?.Invoke();
+        engine.Objects.RunUpdates();
+
+        // 6. Delayed calls and routines that are due.
+        engine.Scheduler.RunDueCalls();
+        engine.Scheduler.StepRoutines();
+
+        // 7. After-frame updates (cameras follow here).
+        engine.Objects.RunLateUpdates();
+
+        // 8. Deferred destruction.
+        engine.Objects.Sweep();
+        AfterFrame?.Invoke();
+    }
+
+    /// <summary>Run <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Run(int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames && !engine.Platform.QuitRequested; i++)
+        {
+            Step(dt);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace CityCab.Engine;
+
+/// <summary>Quit, open a URL, and the screen settings the game asks for.</summary>
+public sealed class PlatformState
+{
+    private readonly GameEngine engine;
+
+    internal PlatformState(GameEngine engine)
+    {
+        this.engine = engine;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>URLs the game asked to open, in order (opened or refused).</summary>
+    public List<string> OpenedUrls { get; } = [];
+
+    /// <summary>Whether accepted URLs are handed to the system's opener; off headless and in tests.</summary>
+    public bool LaunchBrowser { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Recorded only: the desktop window has no orientation.</summary>
+    public string Orientation { get; set; } = "LandscapeLeft";
+
+    /// <summary>Recorded only: the desktop does not dim the screen.</summary>
+    public int SleepTimeout { get; set; }
+
+    /// <summary>An orderly quit: the store is written and the loop ends.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        engine.Store.Save();
+        engine.Log.Debug("quit");
+    }
+
+    /// <summary>Open an http(s) URL in the system browser; anything else is refused.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!IsWebUrl(url, out var uri))
+        {
+            engine.Log.Warning($"refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+
+        OpenedUrls.Add(uri.AbsoluteUri);
+        if (!LaunchBrowser)
+        {
+            engine.Log.Debug($"open url (not launched): {uri.AbsoluteUri}");
+            return true;
+        }
+
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer" : "xdg-open")
+            {
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var p = Process.Start(psi);
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            engine.Log.Warning($"could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsWebUrl(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var u))
+        {
+            return false;
+        }
+
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps)
+        {
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(u.Host))
+        {
+            return false;
+        }
+
+        uri = u;
+        return true;
+    }
+}

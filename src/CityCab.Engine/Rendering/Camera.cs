@@ -1,0 +1,47 @@
+namespace CityCab.Engine;
+
+/// <summary>A view into the world; the enabled camera with the highest depth draws last (on top).</summary>
+public sealed class Camera : Component
+{
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public float depth;
+
+    /// <summary>Normalized viewport: x, y, width, height in [0, 1] of the window.</summary>
+    public Vector4 rect = new(0, 0, 1, 1);
+
+    public Color backgroundColor = Color.FromHex(0x87b5e0);
+
+    /// <summary>The main camera: the enabled camera tagged "MainCamera", else the first enabled one.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            var objects = GameEngine.Current.Objects.All;
+            Camera? first = null;
+            foreach (var go in objects)
+            {
+                if (!go.activeInHierarchy)
+                {
+                    continue;
+                }
+
+                var cam = go.GetComponent<Camera>();
+                if (cam is null || !cam.enabled)
+                {
+                    continue;
+                }
+
+                if (go.CompareTag("MainCamera"))
+                {
+                    return cam;
+                }
+
+                first ??= cam;
+            }
+
+            return first;
+        }
+    }
+}

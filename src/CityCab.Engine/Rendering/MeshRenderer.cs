@@ -1,0 +1,39 @@
+namespace CityCab.Engine;
+
+/// <summary>Draws a mesh at its object's transform with one material per sub-mesh.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh;
+    public Material[] materials = [];
+    public bool castShadows = true;
+    public bool receiveShadows = true;
+
+    /// <summary>Never moves after the scene is built: the backend may merge it with its neighbours.</summary>
+    public bool isStatic;
+
+    public Material? material
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set
+        {
+            if (value is null)
+            {
+                materials = [];
+            }
+            else if (materials.Length == 0)
+            {
+                materials = [value];
+            }
+            else
+            {
+                materials[0] = value;
+            }
+        }
+    }
+
+    public Material[] sharedMaterials
+    {
+        get => materials;
+        set => materials = value;
+    }
+}

@@ -1,0 +1,375 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace CityCab.Engine;
+
+/// <summary>
+/// Delayed calls by routine name, resumable routines and delayed destruction, all on game time.
+/// Pending calls outlive their object; they are dropped only when the scene that made them unloads.
+/// </summary>
+public sealed class Scheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Resolved = new();
+    private static readonly Comparison<DelayedCall> ByDue = (a, b) =>
+        a.due != b.due ? a.due.CompareTo(b.due) : a.sequence.CompareTo(b.sequence);
+
+    private readonly GameEngine engine;
+    private readonly List<DelayedCall> pending = [];
+    private readonly List<DelayedCall> due = [];
+    private readonly Stack<DelayedCall> pool = new();
+    private readonly List<Routine> routines = [];
+    private readonly List<Routine> stepping = [];
+    private long sequence;
+
+    internal Scheduler(GameEngine engine)
+    {
+        this.engine = engine;
+    }
+
+    public int PendingCallCount => pending.Count;
+
+    public int RoutineCount => routines.Count;
+
+    // Delayed calls -------------------------------------------------------
+
+    internal void Invoke(Component target, string methodName, float delay, float repeat = -1f)
+    {
+        var action = Resolve(target.GetType(), methodName);
+        if (action is null)
+        {
+            engine.Log.Warning($"{target}: no routine named '{methodName}' to call");
+            return;
+        }
+
+        var call = pool.Count > 0 ? pool.Pop() : new DelayedCall();
+        call.target = target;
+        call.name = methodName;
+        call.action = action;
+        call.due = engine.Time.time + MathF.Max(0f, delay);
+        call.repeat = repeat;
+        call.scene = target.gameObjectField?.scene;
+        call.sequence = sequence++;
+        call.cancelled = false;
+        pending.Add(call);
+    }
+
+    internal void ScheduleDestroy(SceneObject target, float delay)
+    {
+        var call = pool.Count > 0 ? pool.Pop() : new DelayedCall();
+        call.target = null;
+        call.destroyTarget = target;
+        call.name = "";
+        call.action = null;
+        call.due = engine.Time.time + delay;
+        call.repeat = -1f;
+        call.scene = (target as GameObject ?? (target as Component)?.gameObjectField)?.scene;
+        call.sequence = sequence++;
+        call.cancelled = false;
+        pending.Add(call);
+    }
+
+    internal void Cancel(Component target, string? methodName)
+    {
+        foreach (var c in pending)
+        {
+            if (c.target == target && (methodName is null || c.name == methodName))
+            {
+                c.cancelled = true;
+            }
+        }
+
+        foreach (var c in due)
+        {
+            if (c.target == target && (methodName is null || c.name == methodName))
+            {
+                c.cancelled = true;
+            }
+        }
+    }
+
+    internal bool IsPending(Component target, string methodName)
+    {
+        foreach (var c in pending)
+        {
+            if (!c.cancelled && c.target == target && c.name == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Run the calls whose time has come, earliest first.</summary>
+    internal void RunDueCalls()
+    {
+        var now = engine.Time.time;
+        var write = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.cancelled)
+            {
+                Recycle(c);
+                continue;
+            }
+
+            if (c.due <= now)
+            {
+                due.Add(c);
+            }
+            else
+            {
+                pending[write++] = c;
+            }
+        }
+
+        pending.RemoveRange(write, pending.Count - write);
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        if (due.Count > 1)
+        {
+            due.Sort(ByDue);
+        }
+
+        for (var i = 0; i < due.Count; i++)
+        {
+            var c = due[i];
+            if (c.cancelled)
+            {
+                continue;
+            }
+
+            if (c.destroyTarget is not null)
+            {
+                SceneObject.Destroy(c.destroyTarget);
+                continue;
+            }
+
+            if (c.repeat > 0f && c.target!.Exists())
+            {
+                var again = pool.Count > 0 ? pool.Pop() : new DelayedCall();
+                again.target = c.target;
+                again.name = c.name;
+                again.action = c.action;
+                again.due = c.due + c.repeat;
+                again.repeat = c.repeat;
+                again.scene = c.scene;
+                again.sequence = sequence++;
+                again.cancelled = false;
+                pending.Add(again);
+            }
+
+            engine.Objects.Call(c.target!, c.action!);
+        }
+
+        foreach (var c in due)
+        {
+            Recycle(c);
+        }
+
+        due.Clear();
+    }
+
+    private void Recycle(DelayedCall c)
+    {
+        c.target = null;
+        c.destroyTarget = null;
+        c.action = null;
+        c.scene = null;
+        pool.Push(c);
+    }
+
+    /// <summary>Drop everything that the given scene's objects scheduled.</summary>
+    internal void DropScene(Scene scene)
+    {
+        foreach (var c in pending)
+        {
+            if (c.scene == scene)
+            {
+                c.cancelled = true;
+            }
+        }
+
+        foreach (var r in routines)
+        {
+            if (r.owner.gameObjectField?.scene == scene)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    private static Action<Component>? Resolve(Type type, string name) =>
+        Resolved.GetOrAdd((type, name), static key =>
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            for (var t = key.Item1; t is not null; t = t.BaseType)
+            {
+                var m = t.GetMethod(key.Item2, flags | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+                if (m is not null)
+                {
+                    var p = Expression.Parameter(typeof(Component), "c");
+                    Expression call = Expression.Call(Expression.Convert(p, t), m);
+                    return Expression.Lambda<Action<Component>>(call, p).Compile();
+                }
+            }
+
+            return null;
+        });
+
+    // Routines ------------------------------------------------------------
+
+    internal Coroutine StartRoutine(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (!owner.isActiveAndEnabled && !(owner.gameObjectField?.activeInHierarchy ?? false))
+        {
+            engine.Log.Warning($"{owner}: routine not started, its object is inactive");
+            r.isDone = true;
+            return r;
+        }
+
+        routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void StopRoutine(Coroutine? c)
+    {
+        if (c is Routine r)
+        {
+            r.Finish();
+        }
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        foreach (var r in routines)
+        {
+            if (r.owner == owner)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    internal void StopRoutines(GameObject go)
+    {
+        foreach (var r in routines)
+        {
+            if (r.owner.gameObjectField == go)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    /// <summary>Step every routine whose wait is over. Routines stand still while game time does.</summary>
+    internal void StepRoutines()
+    {
+        if (routines.Count == 0)
+        {
+            return;
+        }
+
+        stepping.AddRange(routines);
+        var paused = engine.Time.deltaTime <= 0f;
+        foreach (var r in stepping)
+        {
+            if (r.isDone || r.startedFrame == engine.Time.frameCount)
+            {
+                continue;
+            }
+
+            if (paused && r.wait is not WaitForSecondsRealtime)
+            {
+                continue;
+            }
+
+            if (Ready(r))
+            {
+                Advance(r);
+            }
+        }
+
+        stepping.Clear();
+        routines.RemoveAll(static r => r.isDone);
+    }
+
+    private bool Ready(Routine r) => r.wait switch
+    {
+        null => true,
+        WaitForSeconds => engine.Time.time >= r.resumeAt,
+        WaitForSecondsRealtime => engine.Time.unscaledTime >= r.resumeAt,
+        WaitUntil w => w.condition(),
+        WaitWhile w => !w.condition(),
+        Coroutine c => c.isDone,
+        _ => true,
+    };
+
+    private void Advance(Routine r)
+    {
+        r.startedFrame = engine.Time.frameCount;
+        bool more;
+        try
+        {
+            more = r.body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            r.Finish();
+            engine.Objects.Report(r.owner, ex);
+            return;
+        }
+
+        if (!more || r.isDone)
+        {
+            r.Finish();
+            return;
+        }
+
+        r.wait = r.body.Current;
+        switch (r.wait)
+        {
+            case WaitForSeconds w:
+                r.resumeAt = engine.Time.time + w.seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.resumeAt = engine.Time.unscaledTime + w.seconds;
+                break;
+            case IEnumerator nested:
+                r.wait = StartRoutine(r.owner, nested);
+                break;
+        }
+    }
+
+    private sealed class DelayedCall
+    {
+        public Component? target;
+        public SceneObject? destroyTarget;
+        public string name = "";
+        public Action<Component>? action;
+        public float due;
+        public float repeat;
+        public Scene? scene;
+        public long sequence;
+        public bool cancelled;
+    }
+
+    private sealed class Routine(Component owner, IEnumerator body) : Coroutine
+    {
+        public readonly Component owner = owner;
+        public readonly IEnumerator body = body;
+        public object? wait;
+        public float resumeAt;
+        public int startedFrame = -1;
+
+        public void Finish() => isDone = true;
+    }
+}

@@ -1,0 +1,33 @@
+namespace CityCab.Engine;
+
+/// <summary>The clock of one engine: game time (scaled), real time, frame count.</summary>
+public sealed class TimeState
+{
+    private float timeScale = 1f;
+
+    internal System.Random Rng { get; set; } = new(12345);
+
+    public float time { get; internal set; }
+
+    public float deltaTime { get; internal set; }
+
+    public float unscaledDeltaTime { get; internal set; }
+
+    public float unscaledTime { get; internal set; }
+
+    public float fixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Game time of the physics step being run, or of the last one.</summary>
+    public double fixedTime { get; internal set; }
+
+    public int frameCount { get; internal set; }
+
+    /// <summary>True while fixed steps are running.</summary>
+    public bool inFixedTimeStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0f ? value : 1f;
+    }
+}

@@ -1,0 +1,10 @@
+namespace CityCab.Game;
+
+/// <summary>Registers every scene of the game with an engine.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(GameEngine engine)
+    {
+        engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+    }
+}

@@ -1,0 +1,39 @@
+namespace CityCab.Engine.Tests;
+
+/// <summary>A fresh engine with its store in a temporary folder, and a loop to step it.</summary>
+internal sealed class TestEngine : IDisposable
+{
+    public TestEngine(bool rethrow = true)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "citycab-test-" + Guid.NewGuid().ToString("N"));
+        Engine = new GameEngine(new EngineOptions { DataDirectory = DataDir, RethrowExceptions = rethrow, ErrorWriter = TextWriter.Null });
+        Loop = new EngineLoop(Engine);
+    }
+
+    public string DataDir { get; }
+    public GameEngine Engine { get; }
+    public EngineLoop Loop { get; }
+
+    public void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.Step(dt);
+        }
+    }
+
+    /// <summary>Step until <paramref name="seconds"/> of real time have passed at 60 fps.</summary>
+    public void Run(float seconds) => Step((int)MathF.Round(seconds * 60f));
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
