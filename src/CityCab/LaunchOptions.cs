@@ -10,4 +10,15 @@ internal sealed class LaunchOptions
     public string? LogFile { get; set; }
     public bool Verbose { get; set; }
     public string? Screenshot { get; set; }
+    public int? Level { get; set; }
+    public int? Vehicle { get; set; }
+    public int? Mode { get; set; }
+    public float AdsFill { get; set; } = 1f;
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public bool VSync { get; set; }
+    public string? Graphics { get; set; }
+    public bool Autoplay { get; set; }
+    public float? MonkeySeconds { get; set; }
 }
