@@ -12,6 +12,9 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> added = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> fixedUpdaters = [];
     private int suspend;
     private int nextOrder;
     private bool anyDestroyed;
@@ -274,6 +277,9 @@ public sealed class ObjectRegistry
         anyDestroyed = false;
         objects.RemoveAll(static o => o.destroyed);
         components.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
+        fixedUpdaters.RemoveAll(static c => c.destroyed);
         foreach (var go in objects)
         {
             go.components.RemoveAll(static c => c.destroyed);
@@ -289,19 +295,34 @@ public sealed class ObjectRegistry
 
         foreach (var c in added)
         {
-            if (!c.destroyed)
+            if (c.destroyed)
             {
-                components.Add(c);
+                continue;
+            }
+
+            components.Add(c);
+            var events = EventTable.For(c.GetType());
+            if ((events & ComponentEvents.Update) != 0)
+            {
+                updaters.Add(c);
+            }
+
+            if ((events & ComponentEvents.LateUpdate) != 0)
+            {
+                lateUpdaters.Add(c);
+            }
+
+            if ((events & ComponentEvents.FixedUpdate) != 0)
+            {
+                fixedUpdaters.Add(c);
             }
         }
 
         added.Clear();
-        components.Sort(static (a, b) =>
-        {
-            var ea = a.ExecutionOrder;
-            var eb = b.ExecutionOrder;
-            return ea != eb ? ea.CompareTo(eb) : a.order.CompareTo(b.order);
-        });
+        components.Sort(ByOrder);
+        updaters.Sort(ByOrder);
+        lateUpdaters.Sort(ByOrder);
+        fixedUpdaters.Sort(ByOrder);
     }
 
     // Keeping across loads --------------------------------------------------------
@@ -356,12 +377,19 @@ public sealed class ObjectRegistry
         }
     }
 
+    private static readonly Comparison<Component> ByOrder = static (a, b) =>
+    {
+        var ea = a.ExecutionOrder;
+        var eb = b.ExecutionOrder;
+        return ea != eb ? ea.CompareTo(eb) : a.order.CompareTo(b.order);
+    };
+
     internal void RunUpdates()
     {
-        var count = components.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.started && c.isActiveAndEnabled)
             {
                 try
@@ -378,10 +406,10 @@ public sealed class ObjectRegistry
 
     internal void RunLateUpdates()
     {
-        var count = components.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.started && c.isActiveAndEnabled)
             {
                 try
@@ -398,10 +426,10 @@ public sealed class ObjectRegistry
 
     internal void RunFixedUpdates()
     {
-        var count = components.Count;
+        var count = fixedUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = fixedUpdaters[i];
             if (c.started && c.isActiveAndEnabled)
             {
                 try
