@@ -39,6 +39,32 @@ public sealed class GameTestEngine : IDisposable
     /// <summary>Run <paramref name="seconds"/> of frames at 60 fps.</summary>
     public void Run(float seconds) => Step((int)MathF.Round(seconds * 60f));
 
+    /// <summary>
+    /// Register an empty scene under every game scene name, so a test sees where a routine leads
+    /// without building the real scene.
+    /// </summary>
+    public void StubScenes()
+    {
+        foreach (var name in new[]
+        {
+            SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.LevelSelection,
+            SceneNames.CharacterSelection, SceneNames.VehicleSelection, SceneNames.GamePlay,
+        })
+        {
+            Engine.Scenes.Register(name, _ => { });
+        }
+    }
+
+    /// <summary>Build a small scene of a test's own objects and run its first frame.</summary>
+    public void Build(Action build)
+    {
+        Engine.Scenes.Register("Fixture", _ => build());
+        Load("Fixture");
+    }
+
+    /// <summary>The preference file as a new launch would read it: only what was saved.</summary>
+    public PreferenceStore OnDisk() => new(DataDir, Engine.Log);
+
     /// <summary>Load a scene and run its first frame (creation and start events).</summary>
     public void Load(string scene)
     {
