@@ -1,4 +1,5 @@
 using CityCab.Engine;
+using CityCab.Engine.Packages.AdMediation;
 using CityCab.Game;
 
 namespace CityCab;
@@ -23,6 +24,7 @@ internal static class GameRunner
             return CommandLine.BadUsage;
         }
 
+        ApplyChoices(o);
         engine.Scenes.Load(start);
         var loop = new EngineLoop(engine);
         var frames = o.Frames ?? int.MaxValue;
@@ -33,5 +35,26 @@ internal static class GameRunner
 
         engine.Store.SaveIfDirty();
         return 0;
+    }
+
+    /// <summary>What the menus would have chosen, set before the first scene so every component sees it.</summary>
+    private static void ApplyChoices(LaunchOptions o)
+    {
+        if (o.Level is { } level)
+        {
+            GameConstants.activeLevel = level;
+        }
+
+        if (o.Vehicle is { } vehicle)
+        {
+            GameConstants.activeCharacter = vehicle;
+        }
+
+        if (o.Mode is { } mode)
+        {
+            GameConstants.activeMode = mode;
+        }
+
+        MediationSdk.Instance.fillRate = o.AdsFill;
     }
 }

@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages.AdMediation;
+
 namespace CityCab.Game.Tests;
 
 /// <summary>
@@ -9,6 +11,8 @@ public sealed class GameTestEngine : IDisposable
     public GameTestEngine(bool registerScenes = true, string? dataDir = null)
     {
         GameConstants.ResetToStart();
+        MediationSdk.Instance.Reset();
+        KorvoAdHandler.cab = null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "citycab-game-test-" + Guid.NewGuid().ToString("N"));
         ownsDataDir = dataDir is null;
         Engine = new GameEngine(new EngineOptions { DataDirectory = DataDir, RethrowExceptions = true, ErrorWriter = TextWriter.Null });

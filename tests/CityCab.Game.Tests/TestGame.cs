@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages.AdMediation;
+
 namespace CityCab.Game.Tests;
 
 /// <summary>
@@ -9,6 +11,8 @@ internal sealed class TestGame : IDisposable
     public TestGame()
     {
         GameConstants.ResetToStart();
+        MediationSdk.Instance.Reset();
+        KorvoAdHandler.cab = null;
         DataDir = Path.Combine(Path.GetTempPath(), "citycab-game-test-" + Guid.NewGuid().ToString("N"));
         LogFile = Path.Combine(DataDir, "debug.log");
         Directory.CreateDirectory(DataDir);

@@ -1,0 +1,16 @@
+namespace CityCab.Engine.Packages.AdMediation;
+
+/// <summary>What the house ads say: the game's own features, one line and a call to action each.</summary>
+internal static class HouseAds
+{
+    public static readonly (string title, string line, string action)[] Items =
+    [
+        ("Free Driving", "No clock, no fares: cruise the whole city at your own pace.", "Drive Now"),
+        ("New Taxis in the Shop", "Earn cash on every fare and unlock three more vehicles.", "Visit Shop"),
+        ("Ten City Missions", "Bridges, beaches and the hospital run: can you beat the clock?", "Play"),
+        ("Your Controls, Your Way", "Buttons, steering wheel or tilt: pick yours in Settings.", "Settings"),
+    ];
+
+    public static (string title, string line, string action) For(int placement, int shown) =>
+        Items[(int)((uint)(placement + shown) % (uint)Items.Length)];
+}
