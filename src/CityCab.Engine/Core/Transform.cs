@@ -197,6 +197,25 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>This object's place among its parent's children (UI draws later siblings on top).</summary>
+    public int GetSiblingIndex() => parentField is null ? 0 : parentField.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentField is null)
+        {
+            return;
+        }
+
+        var list = parentField.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public void SetPositionAndRotation(Vector3 p, Quaternion r)
     {
         position = p;

@@ -20,7 +20,7 @@ public sealed class EngineLoop
     public event Action? AfterFrame;
 
     /// <summary>
-    /// One frame of <paramref name="dt"/> real seconds: input, pending scene load, starts, fixed steps
+    /// One frame of <paramref name="dt"/> real seconds: input, pending scene load, starts, UI input, fixed steps
     /// with their physics events, updates, due calls and routines, after-frame updates, destruction.
     /// </summary>
     public void Step(float dt)
@@ -43,6 +43,9 @@ public sealed class EngineLoop
 
         // 3. Starts.
         engine.Objects.RunStarts();
+
+        // 3b. The UI takes its presses, releases and focus moves (button routines run here).
+        UiSystem.Of(engine).ProcessInput();
 
         // 4. Fixed steps at 50 Hz of game time.
         gameTime += scaled;

@@ -4,5 +4,7 @@ namespace CityCab.Engine;
 public abstract class Graphic : Component
 {
     public Color color = Color.white;
+
+    /// <summary>Catches the pointer, so that nothing beneath it is clicked (panels block the menu under them).</summary>
     public bool raycastTarget = true;
 }

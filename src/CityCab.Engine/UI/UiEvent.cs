@@ -15,7 +15,9 @@ public sealed class UiEvent
 
     public void Invoke()
     {
-        for (var i = 0; i < listeners.Count; i++)
+        // By index over a count taken first: a routine that binds another does not run it this time.
+        var n = listeners.Count;
+        for (var i = 0; i < n && i < listeners.Count; i++)
         {
             listeners[i]();
         }
