@@ -20,6 +20,7 @@ public sealed class Animator : Component
     private readonly float[] ikWeights = new float[4];
     private readonly Quaternion[] ikRotations = [Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity];
     private readonly float[] ikRotationWeights = new float[4];
+    private readonly IKLimb?[] limbs = new IKLimb?[4];
 
     public float speed = 1f;
 
@@ -55,12 +56,31 @@ public sealed class Animator : Component
 
     public float GetIKRotationWeight(AvatarIKGoal goal) => ikRotationWeights[(int)goal];
 
+    /// <summary>The two-bone limb that the goal's position bends; null unbinds it.</summary>
+    public void SetIKLimb(AvatarIKGoal goal, IKLimb? limb) => limbs[(int)goal] = limb;
+
+    public IKLimb? GetIKLimb(AvatarIKGoal goal) => limbs[(int)goal];
+
     public override void Update()
     {
         time += Time.deltaTime * speed;
         if (ikPass)
         {
             GameEngine.Current.Objects.RunIK(gameObject, 0);
+        }
+    }
+
+    // Limbs bend after every update, so the pose that clips wrote this frame is the one IK lays over.
+    public override void LateUpdate()
+    {
+        if (!ikPass)
+        {
+            return;
+        }
+
+        for (var i = 0; i < limbs.Length; i++)
+        {
+            limbs[i]?.Apply(ikPositions[i], ikWeights[i]);
         }
     }
 }
