@@ -40,15 +40,15 @@ public sealed class OrbitCamTests
     [Fact]
     public void Held_stick_pushes_the_turn_and_released_it_coasts_down()
     {
-        using var stage = new BehaviourStage();
+        using var stage = new GameTestEngine(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 30f, 0f));
-        stage.Input.FeedPointerButton(0, true);
-        stage.Input.FeedAxis("Horizontal", 1f);
+        stage.Engine.Input.FeedPointerButton(0, true);
+        stage.Engine.Input.FeedAxis("Horizontal", 1f);
         stage.Step();
         // 120 x 1 x 0.02 degrees in the first frame.
         AssertOrbit(cam, target, 32.4f, 20f, 5f);
 
-        stage.Input.FeedPointerButton(0, false);
+        stage.Engine.Input.FeedPointerButton(0, false);
         stage.Step();
         AssertOrbit(cam, target, 32.4f + (2.4f * 29f / 30f), 20f, 5f);
 
@@ -66,10 +66,10 @@ public sealed class OrbitCamTests
     [InlineData(1f, -20f)]
     public void Vertical_angle_stays_within_the_limits(float stick, float limit)
     {
-        using var stage = new BehaviourStage();
+        using var stage = new GameTestEngine(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 0f, 0f));
-        stage.Input.FeedPointerButton(0, true);
-        stage.Input.FeedAxis("Vertical", stick);
+        stage.Engine.Input.FeedPointerButton(0, true);
+        stage.Engine.Input.FeedAxis("Vertical", stick);
         for (var i = 0; i < 120; i++)
         {
             stage.Step();
@@ -83,7 +83,7 @@ public sealed class OrbitCamTests
     [Fact]
     public void Camera_tilted_slightly_up_keeps_its_pitch_at_start()
     {
-        using var stage = new BehaviourStage();
+        using var stage = new GameTestEngine(registerScenes: false);
         var (cam, target) = Build(new Vector3(-10f, 45f, 0f));
         stage.Step();
         AssertOrbit(cam, target, 45f, -10f, 5f);
@@ -92,12 +92,12 @@ public sealed class OrbitCamTests
     [Fact]
     public void Without_a_target_nothing_moves_and_the_turn_is_kept()
     {
-        using var stage = new BehaviourStage();
+        using var stage = new GameTestEngine(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 0f, 0f));
-        stage.Input.FeedPointerButton(0, true);
-        stage.Input.FeedAxis("Horizontal", 1f);
+        stage.Engine.Input.FeedPointerButton(0, true);
+        stage.Engine.Input.FeedAxis("Horizontal", 1f);
         stage.Step();
-        stage.Input.FeedPointerButton(0, false);
+        stage.Engine.Input.FeedPointerButton(0, false);
 
         cam.target = null;
         var pose = (cam.transform.position, cam.transform.rotation);
@@ -123,9 +123,9 @@ public sealed class OrbitCamTests
     [InlineData(2f, 4f)]
     public void Wheel_sets_the_radius_within_its_limits(float wheel, float radius)
     {
-        using var stage = new BehaviourStage();
+        using var stage = new GameTestEngine(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 0f, 0f));
-        stage.Input.FeedWheel(wheel);
+        stage.Engine.Input.FeedWheel(wheel);
         stage.Step();
         AssertOrbit(cam, target, 0f, 20f, radius);
         stage.Step(3);

@@ -8,7 +8,7 @@ public sealed class SmoothMouseLookTests
     [InlineData(RotationAxes.MouseY)]
     public void A_turn_given_after_start_is_undone_by_the_next_frame(RotationAxes axes)
     {
-        using var stage = new BehaviourStage();
+        using var stage = new GameTestEngine(registerScenes: false);
         var parent = new GameObject("rig");
         parent.transform.eulerAngles = new Vector3(0f, 45f, 0f);
         var head = new GameObject("head");
@@ -17,8 +17,8 @@ public sealed class SmoothMouseLookTests
         var start = head.transform.localRotation;
         var look = head.AddComponent<SmoothMouseLook>();
         look.axes = axes;
-        stage.Input.FeedAxis("Mouse X", 1f);
-        stage.Input.FeedAxis("Mouse Y", 1f);
+        stage.Engine.Input.FeedAxis("Mouse X", 1f);
+        stage.Engine.Input.FeedAxis("Mouse Y", 1f);
         stage.Step();
 
         head.transform.Rotate(new Vector3(20f, -70f, 10f));
