@@ -128,6 +128,51 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A six-sided solid from eight corners: bottom four then top four, each ring going the same way
+    /// round. Lets a box lean or taper (a car's cabin, a roof). Faces are oriented away from its centre.
+    /// </summary>
+    public MeshBuilder AddHexahedron(ReadOnlySpan<Vector3> c, Color32 color)
+    {
+        if (c.Length != 8)
+        {
+            throw new ArgumentException("a hexahedron takes eight corners", nameof(c));
+        }
+
+        var center = Vector3.Zero;
+        foreach (var p in c)
+        {
+            center += p / 8f;
+        }
+
+        Side(c[0], c[1], c[2], c[3], center, color);
+        Side(c[4], c[5], c[6], c[7], center, color);
+        for (var k = 0; k < 4; k++)
+        {
+            var k1 = (k + 1) % 4;
+            Side(c[k], c[k1], c[k1 + 4], c[k + 4], center, color);
+        }
+
+        return this;
+    }
+
+    private void Side(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 solidCenter, Color32 color)
+    {
+        var n = Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a);
+        if (n.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        n = Vector3.Normalize(n);
+        if (Vector3.Dot(n, ((a + b + c + d) * 0.25f) - solidCenter) < 0f)
+        {
+            n = -n;
+        }
+
+        AddQuad(a, b, c, d, n, color);
+    }
+
     /// <summary>A flat convex polygon (or star-shaped about its first point) facing <paramref name="normal"/>.</summary>
     public MeshBuilder AddPolygon(ReadOnlySpan<Vector3> points, Vector3 normal, Color32 color)
     {

@@ -1,0 +1,157 @@
+namespace CityCab.Game;
+
+/// <summary>
+/// Builds one of the shop's vehicles from boxes and cylinders: a body in three material slots (paint,
+/// trim, glass), four wheels as their own children, head and back lights, a driver, the seat
+/// figures and the parts that can break off.
+/// </summary>
+public static class VehicleBuilder
+{
+    private const float Clearance = 0.24f;
+
+    public static VehicleRig Build(int number, Transform? parent = null) => Build(VehicleCatalog.Get(number), parent);
+
+    public static VehicleRig Build(VehicleSpec spec, Transform? parent = null)
+    {
+        var root = new GameObject(spec.name) { tag = Tags.Player };
+        if (parent is not null)
+        {
+            root.transform.SetParent(parent, false);
+        }
+
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = spec.tuning.mass;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.center = new Vector3(0, (Clearance + spec.height) * 0.5f, 0);
+        hull.size = new Vector3(spec.width, spec.height - Clearance, spec.length);
+
+        var paint = new Material(spec.name + " paint") { color = spec.paint };
+        var body = new GameObject("Body");
+        body.transform.SetParent(root.transform, false);
+        var bodyRenderer = body.AddComponent<MeshRenderer>();
+        bodyRenderer.mesh = VehicleBodyMesh.Build(spec);
+        bodyRenderer.materials = [paint, ContentMaterials.VertexColored("trim"), ContentMaterials.Glass()];
+
+        var wheels = BuildWheels(spec, root.transform);
+        var belt = spec.height * 0.6f;
+        var headLights = Lights(root.transform, "HeadLights", spec, belt - 0.16f, spec.length * 0.5f + 0.01f, ContentMaterials.Glow("head lights", new Color(1f, 0.96f, 0.82f), 1.2f));
+        var backMaterial = ContentMaterials.Glow("back lights", new Color(0.9f, 0.08f, 0.06f), 0.55f);
+        var backLights = Lights(root.transform, "BackLights", spec, belt - 0.12f, -spec.length * 0.5f - 0.01f, backMaterial);
+
+        AddDriver(spec, root.transform);
+        var passengers = new GameObject?[9];
+        if (spec.hasPassengerFigures)
+        {
+            for (var n = 1; n <= 3; n++)
+            {
+                var figure = SeatFigure(spec, root.transform, PassengerLooks.ForPassenger(n), $"Passenger{n}", rearSeat: true);
+                figure.SetActive(false);
+                passengers[((spec.number - 1) * 3) + (n - 1)] = figure;
+            }
+        }
+
+        return new VehicleRig
+        {
+            spec = spec,
+            root = root,
+            body = body,
+            wheels = wheels,
+            headLights = headLights,
+            backLights = backLights,
+            backLightMaterial = backMaterial,
+            paintMaterial = paint,
+            passengers = passengers,
+            parts = VehicleParts.Build(spec, root.transform, paint),
+        };
+    }
+
+    /// <summary>Height of the seat cushion above the ground, for placing figures.</summary>
+    internal static float SeatHeight => Clearance + 0.3f;
+
+    private static GameObject[] BuildWheels(VehicleSpec spec, Transform root)
+    {
+        var mesh = WheelMesh(spec);
+        var material = ContentMaterials.VertexColored("wheel");
+        string[] names = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
+        var wheels = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i % 2 == 0 ? -1f : 1f) * spec.track * 0.5f;
+            var z = (i < 2 ? 1f : -1f) * spec.wheelBase * 0.5f;
+            var go = new GameObject(names[i]);
+            go.transform.SetParent(root, false);
+            go.transform.localPosition = new Vector3(x, spec.wheelRadius, z);
+
+            // The right-hand wheels are the left ones turned round, so the hub faces out on both sides.
+            go.transform.localRotation = i % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = mesh;
+            r.material = material;
+            wheels[i] = go;
+        }
+
+        return wheels;
+    }
+
+    private static Mesh WheelMesh(VehicleSpec spec)
+    {
+        var r = spec.wheelRadius;
+        var w = 0.24f;
+        var b = new MeshBuilder(spec.name + " wheel");
+        b.AddWheel(Vector3.Zero, r, w, ContentMaterials.C(0x1b1b1d), 16);
+        b.AddWheel(new Vector3(-w * 0.5f, 0, 0), r * 0.82f, 0.02f, ContentMaterials.C(0x2b2b2e), 16);
+        if (spec.shape == VehicleShape.Limo)
+        {
+            b.AddWheel(new Vector3(-w * 0.5f - 0.005f, 0, 0), r * 0.78f, 0.02f, ContentMaterials.C(0xf2f2f2), 16);
+        }
+
+        var rim = spec.shape == VehicleShape.Coupe ? ContentMaterials.C(0x303236) : ContentMaterials.C(0xc9ced6);
+        b.AddWheel(new Vector3(-w * 0.5f - 0.012f, 0, 0), r * 0.6f, 0.03f, rim, 14);
+
+        // Spokes, so a turning wheel is seen to turn.
+        for (var s = 0; s < 5; s++)
+        {
+            var a = s * MathF.Tau / 5f;
+            var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
+            b.AddBox(new Vector3(-w * 0.5f - 0.03f, 0, 0) + Vector3.Transform(new Vector3(0, r * 0.3f, 0), rot), new Vector3(0.02f, r * 0.58f, 0.05f), rot, ContentMaterials.Shade(rim, 0.8f));
+        }
+
+        b.AddWheel(new Vector3(-w * 0.5f - 0.04f, 0, 0), r * 0.16f, 0.02f, ContentMaterials.Shade(rim, 1.1f), 8);
+        return b.Build();
+    }
+
+    private static GameObject Lights(Transform root, string name, VehicleSpec spec, float y, float z, Material material)
+    {
+        var b = new MeshBuilder(name);
+        var white = new Color32(255, 255, 255);
+        var size = spec.shape == VehicleShape.Coupe ? new Vector3(0.36f, 0.1f, 0.06f) : new Vector3(0.32f, 0.13f, 0.06f);
+        var x = (spec.width * 0.5f) - 0.24f;
+        b.AddBox(new Vector3(-x, y, z), size, white);
+        b.AddBox(new Vector3(x, y, z), size, white);
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = b.Build();
+        r.material = material;
+        r.castShadows = false;
+        return go;
+    }
+
+    private static void AddDriver(VehicleSpec spec, Transform root)
+    {
+        var look = PersonLook.FromSeed(500 + spec.number) with { hat = spec.shape is VehicleShape.Taxi or VehicleShape.Limo, shirt = ContentMaterials.C(spec.shape == VehicleShape.Taxi ? 0x2f4f7a : 0x202020u) };
+        SeatFigure(spec, root, look, "Driver", rearSeat: false);
+    }
+
+    private static GameObject SeatFigure(VehicleSpec spec, Transform root, PersonLook look, string name, bool rearSeat)
+    {
+        look = look with { height = 1.6f };
+        var rig = PersonBuilder.Build(look, name, root, seated: true);
+        var hip = look.height * 0.5f;
+        var cabin = VehicleBodyMesh.CabinSpan(spec);
+        var z = rearSeat ? cabin.rearSeat : cabin.frontSeat;
+        var x = (rearSeat ? 1f : -1f) * spec.width * 0.22f;
+        rig.root.transform.localPosition = new Vector3(x, SeatHeight - hip, z);
+        return rig.root;
+    }
+}
