@@ -1,0 +1,82 @@
+namespace CityCab.Game.Tests.Content;
+
+public class VehicleBuilderTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void VehicleHasWheelsOnTheGroundLightsAndBreakableParts(int number)
+    {
+        using var game = new TestGame();
+        var rig = VehicleBuilder.Build(number);
+        var spec = rig.spec;
+        Assert.Equal(number, spec.number);
+        Assert.Equal(Tags.Player, rig.root.tag);
+        Assert.NotNull(rig.root.GetComponent<Rigidbody>());
+        Assert.NotNull(rig.root.GetComponent<BoxCollider>());
+
+        Assert.Equal(4, rig.wheels.Length);
+        foreach (var w in rig.wheels)
+        {
+            Assert.Same(rig.root.transform, w.transform.parent);
+            var mesh = w.GetComponent<MeshRenderer>()!.mesh!;
+
+            // Wheel touches the ground and its radius matches the tuning the physics uses.
+            Assert.Equal(0f, w.transform.localPosition.Y - (mesh.boundsSize.Y * 0.5f), 2);
+            Assert.Equal(spec.wheelRadius * 2f, mesh.boundsSize.Y, 2);
+        }
+
+        Assert.True(rig.wheels[0].transform.localPosition.Z > 0 && rig.wheels[0].transform.localPosition.X < 0, "wheel 0 is front left");
+        Assert.True(rig.wheels[3].transform.localPosition.Z < 0 && rig.wheels[3].transform.localPosition.X > 0, "wheel 3 is rear right");
+
+        Assert.True(rig.headLights.transform.localPosition.Z + rig.headLights.GetComponent<MeshRenderer>()!.mesh!.boundsCenter.Z > spec.length * 0.45f);
+        Assert.True(rig.backLights.GetComponent<MeshRenderer>()!.mesh!.boundsCenter.Z < -spec.length * 0.45f);
+        Assert.Same(rig.backLightMaterial, rig.backLights.GetComponent<MeshRenderer>()!.material);
+
+        Assert.True(rig.parts.Count >= 4);
+        Assert.All(rig.parts, p =>
+        {
+            Assert.Equal(Tags.part, p.tag);
+            Assert.True(p.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.True(p.GetComponent<Collider>()!.isTrigger);
+        });
+
+        var body = rig.body.GetComponent<MeshRenderer>()!;
+        Assert.Equal(body.mesh!.subMeshCount, body.materials.Length);
+        Assert.Same(rig.paintMaterial, body.materials[0]);
+        Assert.InRange(body.mesh.boundsSize.Z, spec.length * 0.95f, spec.length + 0.1f);
+        Assert.InRange(body.mesh.boundsMax.Y, spec.height - 0.01f, spec.height + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 3)]
+    [InlineData(3, 6)]
+    public void SeatFiguresSitAtTheIndexOfTheirVehicleAndStartHidden(int number, int first)
+    {
+        using var game = new TestGame();
+        var rig = VehicleBuilder.Build(number);
+        Assert.Equal(9, rig.passengers.Length);
+        for (var i = 0; i < 9; i++)
+        {
+            var own = i >= first && i < first + 3;
+            Assert.Equal(own, rig.passengers[i] is not null);
+            if (rig.passengers[i] is { } fig)
+            {
+                Assert.False(fig.activeSelf);
+                Assert.Same(rig.root.transform, fig.transform.parent);
+            }
+        }
+    }
+
+    [Fact]
+    public void FourthVehicleHasNoPassengerFiguresAndNamesFollowTheShop()
+    {
+        using var game = new TestGame();
+        Assert.All(VehicleBuilder.Build(4).passengers, Assert.Null);
+        Assert.Equal("Luxury Saloon", VehicleCatalog.Get(2).name);
+        Assert.Equal("HunchBack Coupe", VehicleCatalog.Get(3).name);
+    }
+}
