@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages.AdMediation;
+
 namespace CityCab.Game.Tests.Menus;
 
 /// <summary>Small stand-ins for the objects a menu scene wires into its controllers.</summary>
@@ -26,6 +28,21 @@ internal static class MenuFixtures
         var t = go.AddComponent<Text>();
         go.SetActive(active);
         return t;
+    }
+
+    /// <summary>How many calls of one kind the game made to the ad SDK for a placement.</summary>
+    public static int AdCalls(AdOperation op, int placement = -1)
+    {
+        var n = 0;
+        foreach (var c in MediationSdk.Instance.Calls)
+        {
+            if (c.operation == op && (placement < 0 || c.placement == placement))
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     /// <summary>The number of times a click was started: each Play restarts the clip.</summary>
