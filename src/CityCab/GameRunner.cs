@@ -27,6 +27,11 @@ internal static class GameRunner
         ApplyChoices(o);
         engine.Scenes.Load(start);
         var loop = new EngineLoop(engine);
+        if (o.MonkeySeconds is { } monkeySeconds)
+        {
+            return new Monkey(engine, loop, 1234, Console.Out).Run(monkeySeconds);
+        }
+
         var frames = o.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !engine.Platform.QuitRequested; i++)
         {

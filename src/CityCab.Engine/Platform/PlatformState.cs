@@ -30,6 +30,9 @@ public sealed class PlatformState
     /// <summary>Recorded only: the desktop does not dim the screen.</summary>
     public int SleepTimeout { get; set; }
 
+    /// <summary>Forget a quit request: for harnesses that play on past the exit button.</summary>
+    public void CancelQuit() => QuitRequested = false;
+
     /// <summary>An orderly quit: the store is written and the loop ends.</summary>
     public void Quit()
     {
