@@ -6,5 +6,6 @@ public static class GameScenes
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
     }
 }

@@ -1,0 +1,87 @@
+namespace CityCab.Game;
+
+/// <summary>
+/// The gameplay scene: the controllers, the world with every level in it, the HUD, the objective
+/// box and the panels.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>().intensity = 1.1f;
+
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        var listener = cam.AddComponent<AudioListener>();
+
+        var control = new GameObject("GamePlayManager");
+        var gpm = control.AddComponent<GamePlayManager>();
+        gpm.mainCam = cam;
+        gpm.listener = listener;
+        gpm.BtnSound = Sound(control, GamePlaySceneSounds.Click);
+        gpm.crashSound = Sound(control, GamePlaySceneSounds.Crash);
+        control.AddComponent<PauseShortcuts>().gpm = gpm;
+
+        GamePlaySceneWorld.Ground();
+        var (vehicles, limos) = GamePlaySceneWorld.Vehicles();
+        gpm.player = vehicles;
+        var startPoints = GamePlaySceneWorld.StartPoints();
+        var levels = GamePlaySceneWorld.Levels(startPoints);
+        gpm.arrow = Arrows(limos);
+        cam.transform.position = new Vector3(0f, 6f, -12f);
+        cam.transform.LookAt(new Vector3(0f, 1f, 0f));
+
+        GamePlaySceneHud.Build(gpm);
+        gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
+        GamePlayScenePanels.Build(gpm);
+
+        var setup = new GameObject("LevelManager").AddComponent<LevelManager>();
+        setup.gpm = gpm;
+        setup.levels = levels;
+        setup.startingPoints = startPoints;
+        setup.limos = limos;
+        var tracks = GamePlaySceneSounds.Tracks;
+        setup.music = new AudioSource[tracks.Length];
+        for (var i = 0; i < tracks.Length; i++)
+        {
+            var m = Sound(setup.gameObject, tracks[i]);
+            m.loop = true;
+            setup.music[i] = m;
+        }
+    }
+
+    private static AudioSource Sound(GameObject on, AudioClip clip)
+    {
+        var s = on.AddComponent<AudioSource>();
+        s.clip = clip;
+        s.playOnAwake = false;
+        return s;
+    }
+
+    /// <summary>A direction arrow over each vehicle, hidden until a passenger names a drop-off.</summary>
+    private static GameObject[] Arrows(GameObject[] limos)
+    {
+        var arrows = new GameObject[limos.Length];
+        for (var i = 0; i < limos.Length; i++)
+        {
+            var arrow = new GameObject("Arrow");
+            arrow.transform.SetParent(limos[i].transform, false);
+            arrow.transform.localPosition = new Vector3(0f, 3f, 0f);
+            var head = Primitives.Create(PrimitiveType.Cone, GamePlaySceneUi.Taxi, "Head", arrow.transform);
+            head.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+            head.transform.localPosition = new Vector3(0f, 0f, 0.6f);
+            head.transform.localScale = new Vector3(0.9f, 0.8f, 0.9f);
+            var shaft = Primitives.Create(PrimitiveType.Cube, GamePlaySceneUi.Taxi, "Shaft", arrow.transform);
+            shaft.transform.localScale = new Vector3(0.3f, 0.15f, 1f);
+            head.GetComponent<MeshRenderer>()!.material!.emission = GamePlaySceneUi.Taxi * 0.5f;
+            shaft.GetComponent<MeshRenderer>()!.material!.emission = GamePlaySceneUi.Taxi * 0.5f;
+            arrow.SetActive(false);
+            arrows[i] = arrow;
+        }
+
+        return arrows;
+    }
+}
