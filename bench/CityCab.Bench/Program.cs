@@ -4,11 +4,12 @@ var suite = args.Length > 0 ? args[0] : "";
 return suite switch
 {
     "engine" => EngineBench.Run(),
+    "traffic" => TrafficBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic");
     return 2;
 }

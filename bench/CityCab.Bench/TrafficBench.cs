@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using CityCab.Game;
+
+namespace CityCab.Bench;
+
+/// <summary>Frame cost and allocation of the street life: walkers, cameras, blinking and flickering lights, reaching arms.</summary>
+internal static class TrafficBench
+{
+    public static int Run()
+    {
+        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        var loop = new EngineLoop(engine);
+        Populate();
+        for (var i = 0; i < 600; i++)
+        {
+            loop.Step(1f / 60f);
+        }
+
+        const int frames = 6000;
+        var times = new double[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            loop.Step(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        var median = times[frames / 2];
+        var p99 = times[(int)(frames * 0.99)];
+        Console.WriteLine("| figure | value |");
+        Console.WriteLine("|---|---|");
+        Console.WriteLine($"| frame ms median (200 walkers, 40 light groups, 40 arms, 4 cameras) | {median:F4} |");
+        Console.WriteLine($"| frame ms p99 | {p99:F4} |");
+        Console.WriteLine($"| bytes allocated per frame | {alloc / (double)frames:F1} |");
+        Console.WriteLine($"traffic.frame_ms_median: {median:F4} ms");
+        Console.WriteLine($"traffic.frame_ms_p99: {p99:F4} ms");
+        Console.WriteLine($"traffic.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        return 0;
+    }
+
+    private static void Populate()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var route = new GameObject("route" + i);
+            for (var p = 0; p < 4; p++)
+            {
+                var point = new GameObject("point");
+                point.transform.SetParent(route.transform, false);
+                point.transform.position = new Vector3(i * 3f, 0f, 0f) + new Vector3((p & 1) * 6f, 0f, (p >> 1) * 6f);
+            }
+
+            var walker = new GameObject("walker" + i).AddComponent<MyWayPoint>();
+            walker.path = route;
+            walker.waypoints = new GameObject[4];
+            walker.speed = 1.5f;
+            walker.minDistance = 0.05f;
+            walker.rand = i % 3 == 0;
+            walker.reverse = i % 3 == 1;
+            walker.gameObject.AddComponent<StraightTraffic>();
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            var blink = new GameObject("tail" + i).AddComponent<BackLightsEffect>();
+            blink.firstLights.Add(new GameObject("l").AddComponent<Light>());
+            blink.secondLights.Add(new GameObject("r").AddComponent<Light>());
+            blink.firstLights[0].gameObject.AddComponent<Lightflicker>();
+            var arrows = new GameObject("arrows" + i).AddComponent<DirectionArrowAnim>();
+            for (var a = 0; a < 3; a++)
+            {
+                arrows.Arrows.Add(new GameObject("arrow"));
+            }
+
+            Arm(i);
+        }
+
+        var target = new GameObject("taxi").transform;
+        new GameObject("orbit").AddComponent<OrbitCam>().target = target;
+        new GameObject("chase").AddComponent<SmoothFollowCSharp>().target = target;
+        new GameObject("free").AddComponent<CameraMovement>();
+        new GameObject("pinned").AddComponent<SmoothMouseLook>();
+        new GameObject("spinner").AddComponent<RotateAround>().target = target.gameObject;
+    }
+
+    private static void Arm(int i)
+    {
+        var figure = new GameObject("figure" + i);
+        var upper = new GameObject("upper").transform;
+        upper.SetParent(figure.transform, false);
+        upper.localPosition = new Vector3(0.3f, 1.4f, 0f);
+        var lower = new GameObject("lower").transform;
+        lower.SetParent(upper, false);
+        lower.localPosition = new Vector3(0f, -0.3f, 0f);
+        var hand = new GameObject("hand").transform;
+        hand.SetParent(lower, false);
+        hand.localPosition = new Vector3(0f, -0.3f, 0f);
+        var animator = figure.AddComponent<Animator>();
+        animator.SetIKLimb(AvatarIKGoal.RightHand, new IKLimb(upper, lower, hand));
+        var target = new GameObject("handle");
+        target.transform.position = new Vector3(0.5f, 1.2f, 0.3f);
+        target.AddComponent<RotateAround>().target = figure;
+        var ik = figure.AddComponent<IKHandling>();
+        ik.IKTarget = target.transform;
+        ik.IKWeight = 0.8f;
+    }
+}
