@@ -34,16 +34,9 @@ public sealed class IKLimb
             return;
         }
 
-        if (!solvedOnce || upper.localRotation != solvedUpper || lower.localRotation != solvedLower)
-        {
-            baseUpper = upper.localRotation;
-            baseLower = lower.localRotation;
-        }
-        else
-        {
-            upper.localRotation = baseUpper;
-            lower.localRotation = baseLower;
-        }
+        // Per bone: an animation may pose the upper bone every frame and leave the lower one alone.
+        Rebase(upper, ref baseUpper, solvedUpper);
+        Rebase(lower, ref baseLower, solvedLower);
 
         if (weight > 0f)
         {
@@ -58,5 +51,17 @@ public sealed class IKLimb
         solvedUpper = upper.localRotation;
         solvedLower = lower.localRotation;
         solvedOnce = true;
+    }
+
+    private void Rebase(Transform bone, ref Quaternion rest, Quaternion solved)
+    {
+        if (!solvedOnce || bone.localRotation != solved)
+        {
+            rest = bone.localRotation;
+        }
+        else
+        {
+            bone.localRotation = rest;
+        }
     }
 }

@@ -100,4 +100,29 @@ public sealed class IKHandlingTests
         stage.Step();
         Near.Equal(RestingHand, f.hand.position);
     }
+
+    [Fact]
+    public void Walking_figure_reaches_with_its_right_hand_and_lets_go()
+    {
+        using var stage = new GameTestEngine(registerScenes: false);
+        var rig = PersonBuilder.Build(PersonLook.FromSeed(7), "waving passenger");
+        rig.root.transform.position = new Vector3(4f, 0f, -2f);
+        rig.root.transform.eulerAngles = new Vector3(0f, 60f, 0f);
+        rig.animator.SetBool("walk", true);
+        var target = new GameObject("taxi door").transform;
+        target.position = rig.rightArm.position + rig.root.transform.TransformDirection(new Vector3(0.15f, -0.2f, 0.3f));
+        var ik = rig.root.AddComponent<IKHandling>();
+        ik.IKTarget = target;
+        for (var i = 0; i < 30; i++)
+        {
+            stage.Step();
+            Near.Equal(target.position, rig.rightHand.position);
+        }
+
+        // The walk swings only the upper arm; letting go must also straighten the elbow IK bent.
+        ik.IKWeight = 0f;
+        stage.Step();
+        Assert.True(MathUtil.Angle(Quaternion.Identity, rig.rightForearm.localRotation) < 0.01f);
+        Assert.True(Vector3.Distance(target.position, rig.rightHand.position) > 0.05f);
+    }
 }

@@ -25,13 +25,20 @@ public static class PersonBuilder
         var armY = shoulderY - hipY - 0.03f;
         var armX = (0.19f * w) + 0.05f;
         var leftArm = Part(body, "LeftArm", new Vector3(-armX, armY, 0), ArmMesh(look, h), material);
-        var rightArm = Part(body, "RightArm", new Vector3(armX, armY, 0), ArmMesh(look, h), material);
+        // The right arm bends at the elbow so a hand can reach for things (IK).
+        var elbow = h * 0.36f * 0.45f;
+        var rightArm = Part(body, "RightArm", new Vector3(armX, armY, 0), UpperArmMesh(look, h), material);
+        var rightForearm = Part(rightArm, "RightForearm", new Vector3(0, -elbow, 0), ForearmMesh(look, h), material);
+        var rightHand = new GameObject("RightHand").transform;
+        rightHand.SetParent(rightForearm, false);
+        rightHand.localPosition = new Vector3(0, -(h * 0.36f) + elbow, 0.02f);
         var legX = 0.085f * w;
         var leftLeg = Part(body, "LeftLeg", new Vector3(-legX, 0, 0), LegMesh(look, hipY, w), material);
         var rightLeg = Part(body, "RightLeg", new Vector3(legX, 0, 0), LegMesh(look, hipY, w), material);
 
         var animator = root.AddComponent<Animator>();
         animator.SetBool("isIdle", true);
+        animator.SetIKLimb(AvatarIKGoal.RightHand, new IKLimb(rightArm, rightForearm, rightHand));
         var anim = root.AddComponent<PersonAnimation>();
         anim.body = body;
         anim.leftArm = leftArm;
@@ -46,6 +53,8 @@ public static class PersonBuilder
             body = body,
             leftArm = leftArm,
             rightArm = rightArm,
+            rightForearm = rightForearm,
+            rightHand = rightHand,
             leftLeg = leftLeg,
             rightLeg = rightLeg,
             animator = animator,
@@ -130,6 +139,25 @@ public static class PersonBuilder
         b.AddCapsule(new Vector3(0, -0.02f, 0), new Vector3(0, -len * 0.45f, 0), 0.05f, look.shirt, 6);
         b.AddCapsule(new Vector3(0, -len * 0.45f, 0), new Vector3(0, -len * 0.9f, 0.02f), 0.04f, look.skin, 6);
         b.AddSphere(new Vector3(0, -len, 0.02f), 0.045f, look.skin, 6, 4);
+        return b.Build();
+    }
+
+    private static Mesh UpperArmMesh(PersonLook look, float h)
+    {
+        var b = new MeshBuilder("person upper arm");
+        var len = h * 0.36f;
+        b.AddCapsule(new Vector3(0, -0.02f, 0), new Vector3(0, -len * 0.45f, 0), 0.05f, look.shirt, 6);
+        return b.Build();
+    }
+
+    // Built about the elbow, the forearm's pivot.
+    private static Mesh ForearmMesh(PersonLook look, float h)
+    {
+        var b = new MeshBuilder("person forearm");
+        var len = h * 0.36f;
+        var elbow = len * 0.45f;
+        b.AddCapsule(Vector3.Zero, new Vector3(0, -(len * 0.9f) + elbow, 0.02f), 0.04f, look.skin, 6);
+        b.AddSphere(new Vector3(0, -len + elbow, 0.02f), 0.045f, look.skin, 6, 4);
         return b.Build();
     }
 

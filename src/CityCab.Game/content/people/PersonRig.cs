@@ -7,6 +7,12 @@ public sealed class PersonRig
     public required Transform body;
     public required Transform leftArm;
     public required Transform rightArm;
+
+    /// <summary>The right arm's lower bone, child of <see cref="rightArm"/>, pivoting at the elbow.</summary>
+    public required Transform rightForearm;
+
+    /// <summary>The right hand's point, the end of the two-bone arm the animator's IK bends.</summary>
+    public required Transform rightHand;
     public required Transform leftLeg;
     public required Transform rightLeg;
     public required Animator animator;
