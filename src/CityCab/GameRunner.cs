@@ -1,3 +1,4 @@
+using CityCab.Desktop;
 using CityCab.Engine;
 using CityCab.Engine.Packages.AdMediation;
 using CityCab.Game;
@@ -9,6 +10,12 @@ internal static class GameRunner
 {
     public static int Run(LaunchOptions o)
     {
+        if (!o.Headless && !DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return DesktopWindow.NoDisplayExitCode;
+        }
+
         using var engine = new GameEngine(new EngineOptions
         {
             DataDirectory = o.DataDir,
@@ -25,11 +32,32 @@ internal static class GameRunner
         }
 
         ApplyChoices(o);
+        if (o.Graphics is not null)
+        {
+            // The scenes apply the stored graphics choice as they start: 1 is low, 0 high.
+            engine.Store.SetInt(GameConstants.isShadowActive, o.Graphics == "low" ? 1 : 0);
+        }
+
         engine.Scenes.Load(start);
         var loop = new EngineLoop(engine);
         if (o.MonkeySeconds is { } monkeySeconds)
         {
             return new Monkey(engine, loop, 1234, Console.Out).Run(monkeySeconds);
+        }
+
+        if (!o.Headless)
+        {
+            var code = DesktopWindow.Run(engine, loop, new WindowOptions
+            {
+                Width = o.Width,
+                Height = o.Height,
+                Fullscreen = o.Fullscreen,
+                VSync = o.VSync,
+                Frames = o.Frames,
+                Screenshot = o.Screenshot,
+            });
+            engine.Store.SaveIfDirty();
+            return code;
         }
 
         var frames = o.Frames ?? int.MaxValue;

@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
 
     public override void Update()
     {
-        if (!isPlaying || isPaused || clip is null || GameEngine.Current.GetService<IAudioBackend>() is not null)
+        if (!isPlaying || isPaused || clip is null || GameEngine.Current.GetService<IAudioBackend>() is { DeviceReady: true })
         {
             return;
         }
@@ -104,7 +104,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Marks the end of a clip, reported by the backend.</summary>
-    internal void Finished()
+    public void Finished()
     {
         isPlaying = false;
         time = 0f;

@@ -1,0 +1,152 @@
+using CityCab.Desktop.Audio;
+using CityCab.Desktop.Rendering;
+using Raylib_cs;
+
+namespace CityCab.Desktop;
+
+/// <summary>The game's window: each frame feeds input, steps the engine, plays sound and draws.</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int NoDisplayExitCode = 3;
+    private const float FixedStep = 1f / 60f;
+
+    private readonly GameEngine engine;
+    private readonly SceneRenderer renderer;
+    private readonly AudioPlayer audio;
+
+    private DesktopWindow(GameEngine engine, WindowOptions o)
+    {
+        this.engine = engine;
+        Raylib.SetTraceLogLevel(engine.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (o.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, "CityCab");
+        Raylib.SetWindowMinSize(320, 240);
+        // Esc belongs to the game (pause, back), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(o.TargetFps);
+        if (o.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        renderer = new SceneRenderer();
+        audio = new AudioPlayer(engine.Log);
+        if (audio.DeviceReady)
+        {
+            engine.SetService<IAudioBackend>(audio);
+        }
+
+        UpdateScreenSize();
+    }
+
+    internal SceneRenderer Renderer => renderer;
+
+    /// <summary>Opens the window, runs until the game quits, the window closes or the frames run out.</summary>
+    public static int Run(GameEngine engine, EngineLoop loop, WindowOptions o, TextWriter? err = null)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            (err ?? Console.Error).WriteLine(DisplayProbe.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        using var window = new DesktopWindow(engine, o);
+        return window.RunFrames(loop, o, err ?? Console.Error);
+    }
+
+    /// <summary>Opens the window without running it (tests and benchmarks drive frames themselves).</summary>
+    public static DesktopWindow? TryOpen(GameEngine engine, WindowOptions o) =>
+        DisplayProbe.HasDisplay() ? new DesktopWindow(engine, o) : null;
+
+    private int RunFrames(EngineLoop loop, WindowOptions o, TextWriter err)
+    {
+        var frames = o.Frames ?? int.MaxValue;
+        for (var i = 0; i < frames; i++)
+        {
+            if (!Frame(loop, o.Frames is not null ? FixedStep : Raylib.GetFrameTime(), i == frames - 1 ? o.Screenshot : null, err, out var failed))
+            {
+                return failed ? 1 : 0;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>One frame; false once the game should stop (quit, window closed, or a failed screenshot).</summary>
+    public bool Frame(EngineLoop loop, float dt, string? screenshot, TextWriter err, out bool failed)
+    {
+        failed = false;
+        if (Raylib.WindowShouldClose())
+        {
+            engine.Platform.Quit();
+        }
+
+        if (engine.Platform.QuitRequested)
+        {
+            return false;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
+            (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        UpdateScreenSize();
+        InputMapper.Feed(engine.Input);
+        loop.Step(dt);
+        audio.Update(engine, dt);
+        Draw(screenshot is null);
+        if (screenshot is not null && !ScreenCapture.Save(screenshot, err))
+        {
+            failed = true;
+        }
+
+        Raylib.EndDrawing();
+        return !failed && !engine.Platform.QuitRequested;
+    }
+
+    /// <summary>Draws the frame; the caller ends it (so a screenshot can read it first).</summary>
+    private void Draw(bool skipWhenHidden)
+    {
+        Raylib.BeginDrawing();
+        if (skipWhenHidden && Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        renderer.Render(engine, w, h);
+        UiRenderer.Draw(engine, w, h);
+    }
+
+    private void UpdateScreenSize()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0)
+        {
+            engine.Platform.ScreenWidth = w;
+            engine.Platform.ScreenHeight = h;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (engine.GetService<IAudioBackend>() == audio)
+        {
+            engine.Services.Remove(typeof(IAudioBackend));
+        }
+
+        audio.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,45 @@
+namespace CityCab.Desktop.Rendering;
+
+/// <summary>A camera's matrices in raylib's (mirrored) space, System.Numerics layout, and its pixel viewport.</summary>
+internal struct CameraView
+{
+    public Matrix4x4 View;
+    public Matrix4x4 Projection;
+    public Matrix4x4 ViewProjection;
+    public Vector3 Eye;
+    public Vector3 Forward;
+
+    /// <summary>Viewport in pixels, origin top-left.</summary>
+    public int X, Y, Width, Height;
+
+    public static CameraView From(Camera cam, int screenWidth, int screenHeight)
+    {
+        var t = cam.transform;
+        var r = cam.rect;
+        var x = (int)MathF.Round(Math.Clamp(r.X, 0f, 1f) * screenWidth);
+        var w = (int)MathF.Round(Math.Clamp(r.Z, 0f, 1f - Math.Clamp(r.X, 0f, 1f)) * screenWidth);
+        var h = (int)MathF.Round(Math.Clamp(r.W, 0f, 1f - Math.Clamp(r.Y, 0f, 1f)) * screenHeight);
+        // The rect counts from the bottom of the window, as a camera's viewport does.
+        var yBottom = (int)MathF.Round(Math.Clamp(r.Y, 0f, 1f) * screenHeight);
+        var eye = WorldMirror.Point(t.position);
+        var fwd = WorldMirror.Point(t.forward);
+        var up = WorldMirror.Point(t.up);
+        var near = MathF.Max(cam.nearClipPlane, 0.01f);
+        var far = MathF.Max(cam.farClipPlane, near + 0.1f);
+        var fov = Math.Clamp(cam.fieldOfView, 1f, 179f) * (MathF.PI / 180f);
+        var view = Matrix4x4.CreateLookAt(eye, eye + fwd, up);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov, Math.Max(w, 1) / (float)Math.Max(h, 1), near, far);
+        return new CameraView
+        {
+            View = view,
+            Projection = proj,
+            ViewProjection = view * proj,
+            Eye = eye,
+            Forward = fwd,
+            X = x,
+            Y = screenHeight - yBottom - h,
+            Width = w,
+            Height = h,
+        };
+    }
+}

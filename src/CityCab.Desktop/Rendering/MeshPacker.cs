@@ -1,0 +1,108 @@
+namespace CityCab.Desktop.Rendering;
+
+/// <summary>
+/// Turns engine meshes into <see cref="PackedMesh"/>es: optionally baked into world space (static
+/// merging), mirrored into raylib's space with the winding reversed, unused vertices dropped, and
+/// split so that no piece passes the 16-bit index limit.
+/// </summary>
+internal sealed class MeshPacker
+{
+    private readonly List<PackedMesh> done = [];
+    private PackedMesh current = new();
+    private int[] remap = [];
+
+    public int PackCount => done.Count + (current.VertexCount > 0 ? 1 : 0);
+
+    /// <summary>Adds the triangles <paramref name="indices"/> of <paramref name="mesh"/> under <paramref name="toWorld"/> (ours).</summary>
+    public void Add(Mesh mesh, int[] indices, Matrix4x4 toWorld, Color32 tint)
+    {
+        var verts = mesh.vertices;
+        if (remap.Length < verts.Length)
+        {
+            remap = new int[verts.Length];
+        }
+
+        Array.Fill(remap, -1, 0, verts.Length);
+        var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        var hasNormals = mesh.normals.Length == verts.Length;
+        var hasColors = mesh.colors.Length == verts.Length;
+        var hasUv = mesh.uv.Length == verts.Length;
+        var whiteTint = tint == new Color32(255, 255, 255, 255);
+
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
+            {
+                continue;
+            }
+
+            var fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[c] < 0 ? 1 : 0);
+            if (current.VertexCount + fresh > PackedMesh.MaxVertices)
+            {
+                Close();
+                Array.Fill(remap, -1, 0, verts.Length);
+            }
+
+            // Reversed winding: mirroring turns our clockwise fronts into raylib's counter-clockwise ones.
+            var ia = Vertex(a);
+            var ic = Vertex(c);
+            var ib = Vertex(b);
+            current.Indices.Add((ushort)ia);
+            current.Indices.Add((ushort)ic);
+            current.Indices.Add((ushort)ib);
+        }
+
+        int Vertex(int i)
+        {
+            if (remap[i] >= 0)
+            {
+                return remap[i];
+            }
+
+            var p = WorldMirror.Point(Vector3.Transform(verts[i], toWorld));
+            var n = hasNormals ? Vector3.TransformNormal(mesh.normals[i], normalMatrix) : Vector3.UnitY;
+            n = n.LengthSquared() > 1e-12f ? WorldMirror.Point(Vector3.Normalize(n)) : Vector3.UnitY;
+            var col = hasColors ? mesh.colors[i] : new Color32(255, 255, 255, 255);
+            if (!whiteTint)
+            {
+                col = new Color32((byte)(col.r * tint.r / 255), (byte)(col.g * tint.g / 255), (byte)(col.b * tint.b / 255), (byte)(col.a * tint.a / 255));
+            }
+
+            var uv = hasUv ? mesh.uv[i] : Vector2.Zero;
+            var k = current.VertexCount;
+            current.Positions.Add(p.X);
+            current.Positions.Add(p.Y);
+            current.Positions.Add(p.Z);
+            current.Normals.Add(n.X);
+            current.Normals.Add(n.Y);
+            current.Normals.Add(n.Z);
+            current.TexCoords.Add(uv.X);
+            current.TexCoords.Add(uv.Y);
+            current.Colors.Add(col.r);
+            current.Colors.Add(col.g);
+            current.Colors.Add(col.b);
+            current.Colors.Add(col.a);
+            remap[i] = k;
+            return k;
+        }
+    }
+
+    /// <summary>Every piece built so far; the packer starts empty again.</summary>
+    public List<PackedMesh> Finish()
+    {
+        Close();
+        var result = new List<PackedMesh>(done);
+        done.Clear();
+        return result;
+    }
+
+    private void Close()
+    {
+        if (current.VertexCount > 0)
+        {
+            done.Add(current);
+            current = new PackedMesh();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace CityCab.Desktop.Rendering;
+
+/// <summary>Vertex data in raylib's layout and space, ready to upload: at most 65,535 vertices.</summary>
+internal sealed class PackedMesh
+{
+    public const int MaxVertices = 65535;
+
+    public readonly List<float> Positions = [];
+    public readonly List<float> Normals = [];
+    public readonly List<float> TexCoords = [];
+    public readonly List<byte> Colors = [];
+    public readonly List<ushort> Indices = [];
+
+    public int VertexCount => Positions.Count / 3;
+
+    public int TriangleCount => Indices.Count / 3;
+
+    public Vector3 Position(int i) => new(Positions[i * 3], Positions[(i * 3) + 1], Positions[(i * 3) + 2]);
+}

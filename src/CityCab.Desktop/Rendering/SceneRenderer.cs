@@ -1,0 +1,325 @@
+using CityCab.Engine.Packages.PostProcessing;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+using Color = CityCab.Engine.Color;
+using Material = CityCab.Engine.Material;
+
+namespace CityCab.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's world each frame: every enabled camera by depth into its viewport, static
+/// geometry merged per chunk, culling by the view, the sun's shadow map and the picture pass when
+/// the scene asks for them (high graphics), sky and fog always.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly RenderSettings DefaultSettings = new();
+    private readonly Material fallback = new("default");
+    private readonly SceneScan scan = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly LitShader lit = new();
+    private readonly SkyPainter sky = new();
+    private ShadowMap? shadowMap;
+    private PostProcessor? post;
+    private List<StaticGroup> groups = [];
+    private Matrix4x4 lightViewProjection;
+
+    /// <summary>What the last frame drew, for the benchmark and the tests.</summary>
+    public RenderStats Stats;
+
+    public void Render(GameEngine engine, int width, int height)
+    {
+        Stats = default;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        scan.Run(engine);
+        if (scan.StaticChanged)
+        {
+            RebuildStatic();
+        }
+
+        var settings = scan.Settings ?? DefaultSettings;
+        if (scan.Cameras.Count == 0)
+        {
+            Raylib.ClearBackground(ToRl(settings.skyHorizonColor));
+            return;
+        }
+
+        var main = scan.Cameras[^1];
+        var mainView = CameraView.From(main, width, height);
+        var shadows = scan.Sun is { shadows: not LightShadows.None, intensity: > 0f } && ShadowsReady();
+        if (shadows)
+        {
+            DrawShadowMap(scan.Sun!, mainView);
+        }
+
+        lit.SetShadow(shadows, lightViewProjection, ShadowMap.Texel);
+        var volume = scan.Volume;
+        var postOn = volume is not null && AnyLayer() && PostReady();
+        if (postOn)
+        {
+            Raylib.BeginTextureMode(post!.Begin(width, height));
+        }
+
+        Raylib.ClearBackground(ToRl(settings.skyHorizonColor));
+        foreach (var cam in scan.Cameras)
+        {
+            var view = CameraView.From(cam, width, height);
+            if (view.Width > 0 && view.Height > 0)
+            {
+                DrawCamera(view, settings, shadows);
+            }
+        }
+
+        if (postOn)
+        {
+            Raylib.EndTextureMode();
+            post!.Present(volume!);
+            Stats.PostProcessed = true;
+        }
+
+        Stats.Shadows = shadows;
+    }
+
+    private bool AnyLayer()
+    {
+        foreach (var cam in scan.Cameras)
+        {
+            var layer = cam.GetComponent<PostProcessLayer>();
+            if (layer is { enabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool ShadowsReady()
+    {
+        shadowMap ??= new ShadowMap();
+        return shadowMap.Valid;
+    }
+
+    private bool PostReady()
+    {
+        post ??= new PostProcessor();
+        return post.Valid;
+    }
+
+    private void RebuildStatic()
+    {
+        foreach (var g in groups)
+        {
+            GpuUpload.Unload(g.Meshes);
+        }
+
+        groups = StaticBatcher.Build(scan.Static, fallback);
+        foreach (var g in groups)
+        {
+            g.Meshes = GpuUpload.UploadAll(g.Packs);
+            g.Packs = [];
+        }
+    }
+
+    private void DrawCamera(in CameraView view, RenderSettings s, bool shadows)
+    {
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Raylib.ClearBackground(ToRl(s.skyHorizonColor));
+        sky.Draw(view, s);
+        Raylib.EndScissorMode();
+
+        Begin3D(view.View, view.Projection);
+        Rlgl.Viewport(view.X, Rlgl.GetFramebufferHeight() - view.Y - view.Height, view.Width, view.Height);
+        var sun = scan.Sun;
+        var toSun = sun is null ? Vector3.UnitY : -WorldMirror.Point(sun.transform.forward);
+        var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        lit.SetFrame(view.Eye, Vector3.Normalize(toSun), sunColor, Rgb(s.ambientSkyColor), Rgb(s.ambientGroundColor), Rgb(s.fogColor),
+            new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f));
+        lit.SetPointLights(scan.PointLights, view.Eye);
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.EnableTexture(shadowMap!.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        var frustum = Frustum.FromViewProjection(view.ViewProjection);
+        DrawPass(frustum, transparent: false);
+        DrawPass(frustum, transparent: true);
+
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void DrawPass(in Frustum frustum, bool transparent)
+    {
+        var white = lit.WhiteTexture;
+        foreach (var g in groups)
+        {
+            if (g.Transparent != transparent)
+            {
+                continue;
+            }
+
+            if (!frustum.Intersects(g.Min, g.Max))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            var tex = g.Texture is null ? white : textures.Get(g.Texture);
+            lit.SetSurface(RlColor.White, tex, Emission(g.Emission, g.Unlit));
+            foreach (var m in g.Meshes)
+            {
+                Draw(m, Matrix4x4.Identity);
+            }
+        }
+
+        foreach (var r in scan.Dynamic)
+        {
+            var gpu = meshes.Get(r.mesh!);
+            var toWorld = r.transform.localToWorldMatrix;
+            Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
+            if (!frustum.Intersects(min, max))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            var model = Matrix4x4.Transpose(WorldMirror.Model(toWorld));
+            for (var s = 0; s < gpu.SubMeshes.Length; s++)
+            {
+                var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;
+                if (mat.transparent != transparent)
+                {
+                    continue;
+                }
+
+                var tex = mat.mainTexture is null ? white : textures.Get(mat.mainTexture);
+                lit.SetSurface(ToRl(mat.color), tex, Emission(mat.emission, mat.unlit));
+                foreach (var m in gpu.SubMeshes[s])
+                {
+                    DrawRaw(m, model);
+                }
+            }
+        }
+    }
+
+    private void Draw(RlMesh m, in Matrix4x4 model) => DrawRaw(m, Matrix4x4.Transpose(model));
+
+    private void DrawRaw(RlMesh m, in Matrix4x4 rlModel)
+    {
+        Raylib.DrawMesh(m, lit.Material, rlModel);
+        Stats.DrawCalls++;
+        Stats.Triangles += m.TriangleCount;
+    }
+
+    private void DrawShadowMap(Light sun, in CameraView main)
+    {
+        var flat = new Vector3(main.Forward.X, 0f, main.Forward.Z);
+        var focus = main.Eye + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * (ShadowMap.HalfExtent * 0.6f) : Vector3.Zero);
+        ShadowMap.LightMatrices(WorldMirror.Point(sun.transform.forward), focus, out var view, out var proj);
+        lightViewProjection = view * proj;
+        var frustum = Frustum.FromViewProjection(lightViewProjection);
+
+        Raylib.BeginTextureMode(shadowMap!.Target);
+        Raylib.ClearBackground(RlColor.White);
+        Begin3D(view, proj);
+        foreach (var g in groups)
+        {
+            if (g.CastShadows && !g.Transparent && frustum.Intersects(g.Min, g.Max))
+            {
+                foreach (var m in g.Meshes)
+                {
+                    Raylib.DrawMesh(m, lit.DepthMaterial, Matrix4x4.Identity);
+                    Stats.ShadowDrawCalls++;
+                }
+            }
+        }
+
+        foreach (var r in scan.Dynamic)
+        {
+            if (!r.castShadows)
+            {
+                continue;
+            }
+
+            var gpu = meshes.Get(r.mesh!);
+            var toWorld = r.transform.localToWorldMatrix;
+            Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
+            if (!frustum.Intersects(min, max))
+            {
+                continue;
+            }
+
+            var model = Matrix4x4.Transpose(WorldMirror.Model(toWorld));
+            foreach (var pieces in gpu.SubMeshes)
+            {
+                foreach (var m in pieces)
+                {
+                    Raylib.DrawMesh(m, lit.DepthMaterial, model);
+                    Stats.ShadowDrawCalls++;
+                }
+            }
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Like BeginMode3D, with our own matrices (its clip planes are fixed).</summary>
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static RlColor Emission(Color e, bool unlit)
+    {
+        var c = e.ToColor32();
+        return new RlColor(c.r, c.g, c.b, unlit ? (byte)255 : (byte)0);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    internal static RlColor ToRl(Color c)
+    {
+        var b = c.ToColor32();
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in groups)
+        {
+            GpuUpload.Unload(g.Meshes);
+        }
+
+        groups.Clear();
+        meshes.Dispose();
+        textures.Dispose();
+        lit.Dispose();
+        shadowMap?.Dispose();
+        post?.Dispose();
+    }
+}

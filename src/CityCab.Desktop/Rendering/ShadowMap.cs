@@ -1,0 +1,58 @@
+using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace CityCab.Desktop.Rendering;
+
+/// <summary>
+/// A depth-only framebuffer seen from the sun, covering a square of the world around the view's
+/// focus; the square is snapped to whole texels so shadow edges do not crawl as the camera moves.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int Size = 2048;
+    public const float HalfExtent = 60f;
+    private const float DepthRange = 180f;
+
+    private RenderTexture2D target;
+
+    public ShadowMap()
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Valid = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var tex = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        target = new RenderTexture2D { Id = fbo, Texture = tex, Depth = tex };
+    }
+
+    public bool Valid { get; }
+
+    public RenderTexture2D Target => target;
+
+    public uint DepthTextureId => target.Depth.Id;
+
+    public static float Texel => 1f / Size;
+
+    /// <summary>Light view and projection (raylib space) for a sun travelling along <paramref name="travel"/>.</summary>
+    public static void LightMatrices(Vector3 travel, Vector3 focus, out Matrix4x4 view, out Matrix4x4 projection)
+    {
+        var dir = travel.LengthSquared() > 1e-8f ? Vector3.Normalize(travel) : -Vector3.UnitY;
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        view = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
+        var f = Vector3.Transform(focus, view);
+        var texel = 2f * HalfExtent / Size;
+        var cx = MathF.Round(f.X / texel) * texel;
+        var cy = MathF.Round(f.Y / texel) * texel;
+        var depth = -f.Z;
+        projection = Matrix4x4.CreateOrthographicOffCenter(cx - HalfExtent, cx + HalfExtent, cy - HalfExtent, cy + HalfExtent,
+            depth - DepthRange, depth + DepthRange);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Depth.Id);
+    }
+}

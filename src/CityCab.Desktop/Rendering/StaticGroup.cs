@@ -1,0 +1,23 @@
+using RlMesh = Raylib_cs.Mesh;
+
+namespace CityCab.Desktop.Rendering;
+
+/// <summary>
+/// Static geometry of one chunk of the world that shares a look: merged into as few meshes as the
+/// index limit allows, with the material colour baked into the vertex colours.
+/// </summary>
+internal sealed class StaticGroup
+{
+    public required Texture2D? Texture { get; init; }
+    public required Color Emission { get; init; }
+    public required bool Unlit { get; init; }
+    public required bool Transparent { get; init; }
+    public required bool CastShadows { get; init; }
+    public List<PackedMesh> Packs { get; set; } = [];
+
+    /// <summary>Bounds in raylib's (mirrored) space.</summary>
+    public Vector3 Min { get; set; }
+    public Vector3 Max { get; set; }
+
+    public RlMesh[] Meshes { get; set; } = [];
+}

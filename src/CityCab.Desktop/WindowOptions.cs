@@ -1,0 +1,19 @@
+namespace CityCab.Desktop;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public bool VSync { get; set; }
+
+    /// <summary>Stop after this many frames; each then advances exactly 1/60 s, so runs repeat.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>PNG file that receives the last frame.</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Frames per second to hold; 0 draws as fast as possible (benchmarks).</summary>
+    public int TargetFps { get; set; } = 60;
+}
