@@ -36,7 +36,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         renderer = new SceneRenderer();
-        audio = new AudioPlayer(engine.Log);
+        audio = new AudioPlayer(engine.Log, engine.Options.Verbose);
         if (audio.DeviceReady)
         {
             engine.SetService<IAudioBackend>(audio);

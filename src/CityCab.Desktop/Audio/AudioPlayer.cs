@@ -16,8 +16,13 @@ internal sealed unsafe class AudioPlayer : IAudioBackend, IDisposable
     private readonly List<AudioSource> gone = [];
     private int frame;
 
-    public AudioPlayer(Log log)
+    public AudioPlayer(Log log, bool verbose)
     {
+        if (!verbose)
+        {
+            AlsaQuiet.Apply();
+        }
+
         Raylib.InitAudioDevice();
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady)

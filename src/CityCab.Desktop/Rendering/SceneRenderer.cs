@@ -1,9 +1,9 @@
 using CityCab.Engine.Packages.PostProcessing;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
-using RlMesh = Raylib_cs.Mesh;
 using Color = CityCab.Engine.Color;
 using Material = CityCab.Engine.Material;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace CityCab.Desktop.Rendering;
 

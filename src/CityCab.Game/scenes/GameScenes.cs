@@ -7,5 +7,6 @@ public static class GameScenes
     {
         engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -7,8 +7,8 @@ namespace CityCab.Engine.Packages.PostProcessing;
 public sealed class PostProcessVolume : Component
 {
     /// <summary>How much of the light above the threshold spills around bright spots.</summary>
-    public float bloomIntensity = 0.55f;
-    public float bloomThreshold = 0.72f;
+    public float bloomIntensity = 0.4f;
+    public float bloomThreshold = 0.86f;
 
     /// <summary>Darkening towards the corners, 0 none to 1 strong.</summary>
     public float vignette = 0.32f;
