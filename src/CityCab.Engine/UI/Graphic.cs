@@ -7,4 +7,7 @@ public abstract class Graphic : Component
 
     /// <summary>Catches the pointer, so that nothing beneath it is clicked (panels block the menu under them).</summary>
     public bool raycastTarget = true;
+
+    /// <summary>Whatever the backend keeps between frames for this element (a text's line breaks).</summary>
+    internal object? drawCache;
 }

@@ -99,20 +99,16 @@ public sealed partial class UiSystem
         var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
         {
-            switch (comps[i])
+            var c = comps[i];
+            if (c.destroyed)
             {
-                case RectTransform r when !r.destroyed:
-                    rt ??= r;
-                    break;
-                case Graphic g when !g.destroyed:
-                    graphic ??= g;
-                    break;
-                case IPointerHandler h when !((Component)h).destroyed:
-                    handler ??= h;
-                    break;
-                default:
-                    break;
+                continue;
             }
+
+            // One component can be both the picture and the handler (the on-screen stick).
+            rt ??= c as RectTransform;
+            graphic ??= c as Graphic;
+            handler ??= c as IPointerHandler;
         }
 
         var box = parent;

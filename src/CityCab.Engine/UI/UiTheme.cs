@@ -43,11 +43,19 @@ public static class UiTheme
     };
 
     /// <summary>A button's fill for its state: lighter under the pointer, darker pressed, faded when disabled.</summary>
-    public static Color Tint(Color fill, ButtonState state) => state switch
+    public static Color Tint(Color fill, ButtonState state) => fill.a <= 0f ? GhostTint(state) : state switch
     {
         ButtonState.Highlighted => Color.Lerp(fill, Color.white.WithAlpha(fill.a), 0.16f),
         ButtonState.Pressed => new Color(fill.r * 0.78f, fill.g * 0.78f, fill.b * 0.78f, fill.a),
         ButtonState.Disabled => Color.Lerp(fill, new Color(0.45f, 0.48f, 0.52f, fill.a), 0.7f).WithAlpha(fill.a * 0.6f),
         _ => fill,
+    };
+
+    /// <summary>Outline-only buttons get a faint wash to show hover and press.</summary>
+    private static Color GhostTint(ButtonState state) => state switch
+    {
+        ButtonState.Highlighted => new Color(1f, 1f, 1f, 0.1f),
+        ButtonState.Pressed => new Color(1f, 1f, 1f, 0.2f),
+        _ => Color.clear,
     };
 }
