@@ -82,6 +82,7 @@ public sealed class ObjectRegistry
 
     internal void ParentChanged(GameObject go)
     {
+        engine.Physics.StructureChanged();
         var parent = go.transform.parent;
         if (parent is not null)
         {

@@ -1,6 +1,6 @@
 namespace CityCab.Engine;
 
-/// <summary>What a contact event carries: the other collider, its object and the contact.</summary>
+/// <summary>What a contact event carries: the other collider, its object and the first contact point.</summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
@@ -11,6 +11,7 @@ public sealed class Collision
         this.relativeVelocity = relativeVelocity;
     }
 
+    /// <summary>The other side's collider.</summary>
     public Collider collider { get; }
 
     public GameObject gameObject => collider.gameObject;
@@ -19,9 +20,12 @@ public sealed class Collision
 
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
+    /// <summary>World contact point, on the other collider.</summary>
     public Vector3 point { get; }
 
+    /// <summary>Contact normal, pointing from the other collider towards the receiver.</summary>
     public Vector3 normal { get; }
 
+    /// <summary>Velocity of the other side relative to the receiver at the start of the contact.</summary>
     public Vector3 relativeVelocity { get; }
 }

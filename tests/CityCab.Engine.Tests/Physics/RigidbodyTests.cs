@@ -1,0 +1,92 @@
+namespace CityCab.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void DynamicBoxFallsAndRestsOnTheGround()
+    {
+        using var t = new TestEngine();
+        PhysicsFixture.Ground();
+        var box = PhysicsFixture.Box("box", new Vector3(0f, 5f, 0f), Vector3.One);
+        PhysicsFixture.Body(box);
+        t.Run(0.5f);
+        Assert.True(box.transform.position.Y < 4.5f, "falls");
+        t.Run(3f);
+        Assert.InRange(box.transform.position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void SwitchingToKinematicStopsAMovingBodyDeadAndBackLetsPhysicsTakeIt()
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("ball");
+        go.AddComponent<SphereCollider>();
+        var rb = PhysicsFixture.Body(go);
+        rb.useGravity = false;
+        t.Step();
+        rb.velocity = new Vector3(10f, 0f, 0f);
+        t.Run(0.5f);
+        var x = go.transform.position.X;
+        Assert.InRange(x, 4f, 6f);
+
+        rb.isKinematic = true;
+        t.Run(0.5f);
+        Assert.Equal(x, go.transform.position.X, 3);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+
+        rb.isKinematic = false;
+        rb.useGravity = true;
+        t.Run(0.5f);
+        Assert.Equal(x, go.transform.position.X, 2);
+        Assert.True(go.transform.position.Y < -0.5f, "falls again under gravity from rest");
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformAndPushesADynamicOne()
+    {
+        using var t = new TestEngine();
+        PhysicsFixture.Ground();
+        var pusher = PhysicsFixture.Box("pusher", new Vector3(-3f, 0.5f, 0f), new Vector3(1f, 1f, 2f));
+        PhysicsFixture.Body(pusher, kinematic: true);
+        var crate = PhysicsFixture.Box("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        PhysicsFixture.Body(crate, mass: 2f);
+        t.Run(0.5f);
+        for (var i = 0; i < 120; i++)
+        {
+            pusher.transform.position += new Vector3(4f / 60f, 0f, 0f);
+            t.Step();
+        }
+
+        Assert.True(crate.transform.position.X > pusher.transform.position.X + 0.9f, "crate ahead of the pusher");
+        Assert.InRange(pusher.transform.position.X, 4.9f, 5.1f);
+    }
+
+    [Fact]
+    public void ChildColliderMovesWithTheRootBody()
+    {
+        using var t = new TestEngine();
+        PhysicsFixture.Ground();
+        var root = new GameObject("car");
+        root.transform.position = new Vector3(0f, 3f, 0f);
+        var child = PhysicsFixture.Box("chassis", new Vector3(0f, 3.5f, 0f), new Vector3(2f, 1f, 4f));
+        child.transform.SetParent(root.transform);
+        PhysicsFixture.Body(root);
+        t.Run(3f);
+        Assert.InRange(child.transform.position.Y, 0.4f, 0.6f);
+        Assert.InRange(root.transform.position.Y, -0.1f, 0.1f);
+        Assert.Same(root.GetComponent<Rigidbody>(), child.GetComponent<BoxCollider>()!.attachedRigidbody);
+    }
+
+    [Fact]
+    public void FrozenTimeScaleMovesNothing()
+    {
+        using var t = new TestEngine();
+        var box = PhysicsFixture.Box("box", new Vector3(0f, 5f, 0f), Vector3.One);
+        PhysicsFixture.Body(box);
+        t.Run(0.2f);
+        var y = box.transform.position.Y;
+        Time.timeScale = 0f;
+        t.Run(1f);
+        Assert.Equal(y, box.transform.position.Y);
+    }
+}
