@@ -54,6 +54,9 @@ public static class UiRenderer
                 DrawFocus(n, b, scale);
             }
         }
+
+        // Flush now: a screenshot reads the frame before the window ends it.
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Free the GPU side before the window closes.</summary>

@@ -43,7 +43,9 @@ public sealed partial class UiSystem
             Select(selected is null ? FirstReachable() : Neighbour(selected, dir) ?? selected);
         }
 
-        var submitPressed = input.GetKeyDown(KeyCode.Return) || input.GetGamepadButtonDown(GamepadButton.South);
+        // Alt+Enter switches full screen; it must not also press the focused button.
+        var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
+        var submitPressed = (input.GetKeyDown(KeyCode.Return) && !alt) || input.GetGamepadButtonDown(GamepadButton.South);
         var submitHeld = input.GetKey(KeyCode.Return) || input.gamepad.Held(GamepadButton.South);
         if (submitPressed && submitting is null && selected is not null)
         {
