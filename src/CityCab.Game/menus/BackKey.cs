@@ -1,0 +1,39 @@
+namespace CityCab.Game;
+
+/// <summary>
+/// Esc (or the gamepad's East button) presses the scene's back button, the way a desktop player
+/// expects to step back out of a menu. A shown dialog's own close button takes precedence.
+/// </summary>
+public sealed class BackKey : Component
+{
+    /// <summary>Tried in order; the first one that is visible is pressed.</summary>
+    public Button[] buttons = [];
+
+    /// <summary>While any of these is shown (a loading screen) the key does nothing.</summary>
+    public GameObject[] blockers = [];
+
+    public override void Update()
+    {
+        if (!Input.GetKeyUp(KeyCode.Escape) && !GameEngine.Current.Input.GetGamepadButtonDown(GamepadButton.East))
+        {
+            return;
+        }
+
+        foreach (var blocker in blockers)
+        {
+            if (blocker.activeInHierarchy)
+            {
+                return;
+            }
+        }
+
+        foreach (var b in buttons)
+        {
+            if (b.isActiveAndEnabled && b.interactable)
+            {
+                b.Click();
+                return;
+            }
+        }
+    }
+}

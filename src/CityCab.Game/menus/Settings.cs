@@ -1,0 +1,187 @@
+using System.Globalization;
+using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.AdMediation;
+using CityCab.Engine.Packages.PostProcessing;
+
+namespace CityCab.Game;
+
+/// <summary>
+/// Music, graphics and driving controls, plus cash for a rewarded video outside the gameplay
+/// scene. In the gameplay scene (<see cref="isGP"/>) the choices also reach the light, the
+/// post-processing and the vehicle's steering; in the front end they are only stored and shown.
+/// </summary>
+public sealed class Settings : Component
+{
+    public const string NoRewardText = "No Reward At the Moment Or No Internet!";
+    public const float RewardCash = 200f;
+
+    public bool isGP;
+    public GameObject? settingsPanel;
+    public GameObject? confirmPanel;
+    public GameObject? directionalLight;
+    public GameObject? PPV;
+    public PostProcessLayer[] PPL = [];
+    public GameObject[] soundBtns = [];
+    public GameObject[] graphicsBtns = [];
+    public GameObject[] LRBtn = [];
+    public GameObject[] steerBtn = [];
+    public GameObject[] tiltBtn = [];
+    public Text? rewardText;
+    public Text? playerCurrency;
+
+    // The cash text is rebuilt only when the stored value changes.
+    private float shownCash = float.NaN;
+
+    public override void Start()
+    {
+        toggleSound(PlayerPrefs.GetInt(GameConstants.isSoundActive, 1) == 1);
+        toggleShadows(PlayerPrefs.GetInt(GameConstants.isShadowActive, 1) == 1);
+        getControlType();
+        if (isGP)
+        {
+            // The choice made in the front end takes effect in play without pressing a button again.
+            ApplySteering(GameConstants.activeControlType);
+        }
+        else
+        {
+            loadRewardedVideo();
+        }
+    }
+
+    public override void Update()
+    {
+        if (playerCurrency is null)
+        {
+            return;
+        }
+
+        var cash = PlayerPrefs.GetFloat(GameConstants.currency);
+        if (cash.Equals(shownCash))
+        {
+            return;
+        }
+
+        shownCash = cash;
+        playerCurrency.text = cash.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnDestroy()
+    {
+        MediationSdk.Instance.RewardedVideoCompleted -= testReward;
+    }
+
+    public void toggleSound(bool val)
+    {
+        var music = GameObject.FindWithTag(Tags.Music)?.GetComponent<AudioSource>();
+        if (music is not null)
+        {
+            music.mute = !val;
+        }
+
+        PlayerPrefs.SetInt(GameConstants.isSoundActive, val ? 1 : 0);
+        ShowPair(soundBtns, val ? 0 : 1);
+    }
+
+    public void toggleShadows(bool val)
+    {
+        if (isGP)
+        {
+            var light = directionalLight?.GetComponent<Light>();
+            if (light is not null)
+            {
+                light.shadows = val ? LightShadows.None : LightShadows.Hard;
+            }
+
+            PPV?.SetActive(!val);
+            foreach (var layer in PPL)
+            {
+                layer.enabled = !val;
+            }
+        }
+
+        PlayerPrefs.SetInt(GameConstants.isShadowActive, val ? 1 : 0);
+        PlayerPrefs.Save();
+        ShowPair(graphicsBtns, val ? 1 : 0);
+    }
+
+    public void setControlType(int val)
+    {
+        if (isGP)
+        {
+            ApplySteering(val);
+        }
+
+        GameConstants.activeControlType = val;
+        getControlType();
+    }
+
+    public void getControlType()
+    {
+        var type = GameConstants.activeControlType;
+        ShowPair(LRBtn, type is not 2 and not 3 ? 1 : 0);
+        ShowPair(steerBtn, type == 2 ? 1 : 0);
+        ShowPair(tiltBtn, type == 3 ? 1 : 0);
+    }
+
+    public void toggleSettingsScreen(bool val) => settingsPanel?.SetActive(val);
+
+    public void toggleConfirmScreen(bool val) => confirmPanel?.SetActive(val);
+
+    public void ShowMediatedRewarded()
+    {
+        if (KorvoAdHandler.isMediatedRewardedAvailable())
+        {
+            KorvoAdHandler.showMediatedRewardedVideo();
+        }
+        else if (rewardText is not null)
+        {
+            rewardText.text = NoRewardText;
+        }
+    }
+
+    public void loadRewardedVideo()
+    {
+        KorvoAdHandler.loadMediatedRewaredVideo();
+        Invoke(nameof(loadRewardListener), 2f);
+    }
+
+    public void loadRewardListener()
+    {
+        // At most one subscription per panel, so one watched video pays once.
+        var sdk = MediationSdk.Instance;
+        sdk.RewardedVideoCompleted -= testReward;
+        sdk.RewardedVideoCompleted += testReward;
+    }
+
+    public void testReward()
+    {
+        if (!Exists())
+        {
+            return;
+        }
+
+        Debug.Log("1");
+        PlayerPrefs.SetFloat(GameConstants.currency, PlayerPrefs.GetFloat(GameConstants.currency) + RewardCash);
+        Debug.Log("2");
+        PlayerPrefs.Save();
+        Debug.Log("3");
+        confirmPanel?.SetActive(false);
+        Debug.Log("4");
+        loadRewardedVideo();
+        Debug.Log("5");
+    }
+
+    private static void ApplySteering(int type)
+    {
+        VehicleControls.steeringWheel = type == 2;
+        VehicleControls.tilt = type == 3;
+    }
+
+    private static void ShowPair(GameObject[] pair, int shown)
+    {
+        for (var i = 0; i < pair.Length; i++)
+        {
+            pair[i].SetActive(i == shown);
+        }
+    }
+}

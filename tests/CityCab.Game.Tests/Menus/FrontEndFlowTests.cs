@@ -1,0 +1,90 @@
+using CityCab.Engine.Packages.AdMediation;
+
+namespace CityCab.Game.Tests.Menus;
+
+public sealed class FrontEndFlowTests
+{
+    [Fact]
+    public void A_fresh_player_clicks_from_the_main_menu_through_consent_modes_level_1_and_the_shop_into_play()
+    {
+        using var t = new GameTestEngine();
+        t.Load(SceneNames.MainMenu);
+        Assert.Equal(100f, PlayerPrefs.GetFloat(GameConstants.currency));
+        Assert.True(GameObject.FindWithTag(Tags.Music)!.GetComponent<AudioSource>()!.isPlaying);
+
+        t.Click("ACCEPT Button");
+        Assert.True(GameConstants.policyPanelOn);
+        t.Click("PLAY Button");
+        Assert.Equal(SceneNames.ModeSelection, t.ActiveScene);
+        Assert.Equal(1, MenuFixtures.AdCalls(AdOperation.ShowInterstitial, 1));
+        t.CloseAd();
+        t.Click("PLAY MISSIONS Button");
+        Assert.Equal(SceneNames.LevelSelection, t.ActiveScene);
+        Assert.Equal(1, GameConstants.activeMode);
+
+        t.Click("Level 2");
+        Assert.True(PointerClicks.Find("OK Button").isActiveAndEnabled);
+        t.Click("OK Button");
+        t.Click("Level 1");
+        Assert.Equal(1, MenuFixtures.AdCalls(AdOperation.ShowNativeAd, 8));
+        t.Run(5.2f);
+        Assert.Equal(SceneNames.CharacterSelection, t.ActiveScene);
+
+        t.Click("SELECT Button");
+        t.Step();
+        Assert.Equal(SceneNames.GamePlay, t.ActiveScene);
+        Assert.Equal((1, 1, 1), (GameConstants.activeMode, GameConstants.activeLevel, GameConstants.activeCharacter));
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.Music));
+    }
+
+    [Fact]
+    public void The_shop_buys_the_saloon_by_clicks_and_takes_the_price_from_the_badge()
+    {
+        using var t = new GameTestEngine();
+        PlayerPrefs.SetFloat(GameConstants.currency, 750f);
+        t.Load(SceneNames.CharacterSelection);
+        t.Click("Next");
+        Assert.True(PointerClicks.Find("BUY Button").isActiveAndEnabled);
+        t.Click("BUY Button");
+        Assert.Equal(50f, PlayerPrefs.GetFloat(GameConstants.currency));
+        Assert.Equal("50", PointerClicks.FindText("Cash"));
+        t.Click("Next");
+        t.Click("BUY Button");
+        Assert.Equal("You Have: 50\n You Need: 1450", PointerClicks.FindText("Body"));
+    }
+
+    [Theory]
+    [InlineData("ModeSelection", "MainMenu")]
+    [InlineData("LevelSelection", "ModeSelection")]
+    [InlineData("CharacterSelection", "LevelSelection")]
+    [InlineData("VehicleSelection", "MainMenu")]
+    public void Esc_steps_back_out_of_each_menu(string scene, string back)
+    {
+        using var t = new GameTestEngine();
+        t.Load(scene);
+        Assert.NotNull(Camera.main);
+        t.Engine.Input.FeedTap(KeyCode.Escape);
+        t.Step(2);
+        Assert.Equal(back, t.ActiveScene);
+    }
+
+    [Fact]
+    public void Esc_closes_the_locked_panel_before_it_leaves_and_does_nothing_on_the_loading_screen()
+    {
+        using var t = new GameTestEngine();
+        t.Load(SceneNames.LevelSelection);
+        t.Click("Level 5");
+        Assert.True(PointerClicks.Find("OK Button").isActiveAndEnabled);
+        t.Engine.Input.FeedTap(KeyCode.Escape);
+        t.Step(2);
+        Assert.Equal(SceneNames.LevelSelection, t.ActiveScene);
+        Assert.True(PointerClicks.Find("Level 1").isActiveAndEnabled);
+
+        t.Click("Level 1");
+        t.Engine.Input.FeedTap(KeyCode.Escape);
+        t.Step(2);
+        Assert.Equal(SceneNames.LevelSelection, t.ActiveScene);
+        t.Run(5.2f);
+        Assert.Equal(SceneNames.CharacterSelection, t.ActiveScene);
+    }
+}
