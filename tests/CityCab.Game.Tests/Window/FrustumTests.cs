@@ -1,0 +1,28 @@
+using CityCab.Desktop.Rendering;
+
+namespace CityCab.Game.Tests.Window;
+
+/// <summary>Culling against a camera at the origin looking along +Z (our world) with a 60 degree view and 100 m reach.</summary>
+public sealed class FrustumTests
+{
+    [Theory]
+    [InlineData(0, 0, 20, true)]
+    [InlineData(0, 0, -20, false)]
+    [InlineData(-60, 0, 20, false)]
+    [InlineData(0, 0, 150, false)]
+    [InlineData(0, 0, 99.5, true)]
+    [InlineData(13, 0, 20, true)]
+    public void Boxes_outside_the_view_are_culled(float x, float y, float z, bool visible)
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.farClipPlane = 100f;
+        var view = CameraView.From(cam, 1280, 720);
+        var frustum = Frustum.FromViewProjection(view.ViewProjection);
+
+        Frustum.MirroredBounds(new Vector3(-1), new Vector3(1), Matrix4x4.CreateTranslation(x, y, z), out var min, out var max);
+
+        Assert.Equal(visible, frustum.Intersects(min, max));
+    }
+}

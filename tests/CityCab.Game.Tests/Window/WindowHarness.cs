@@ -1,0 +1,67 @@
+using CityCab.Desktop;
+using Raylib_cs;
+
+namespace CityCab.Game.Tests.Window;
+
+/// <summary>The real window over a test engine: frames go through input, the engine, sound and drawing.</summary>
+internal sealed class WindowHarness : IDisposable
+{
+    private readonly GameTestEngine game;
+    private readonly DesktopWindow window;
+
+    public WindowHarness(GameTestEngine game, int width = 1280, int height = 720)
+    {
+        this.game = game;
+        window = DesktopWindow.TryOpen(game.Engine, new WindowOptions { Width = width, Height = height, TargetFps = 0 })
+                 ?? throw new InvalidOperationException("CITYCAB_REQUIRE_DISPLAY=1 but no display could be opened");
+    }
+
+    public static string? SkipReason() =>
+        Environment.GetEnvironmentVariable("CITYCAB_REQUIRE_DISPLAY") == "1" || DisplayProbe.HasDisplay()
+            ? null
+            : "no display (run under xvfb-run, or set CITYCAB_REQUIRE_DISPLAY=1 to fail instead)";
+
+    public GameEngine Engine => game.Engine;
+
+    internal Desktop.Rendering.RenderStats Stats => window.Renderer.Stats;
+
+    public void Frames(int n, string? screenshotAtEnd = null)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var shot = i == n - 1 ? screenshotAtEnd : null;
+            Assert.True(window.Frame(game.Loop, 1f / 60f, shot, TextWriter.Null, out var failed) || !failed, "the frame failed");
+            Assert.False(failed);
+        }
+    }
+
+    /// <summary>The last frame as pixels, through a PNG as the player's screenshot would be.</summary>
+    public Raylib_cs.Color[] Capture(out int width, out int height)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "citycab-window-" + Guid.NewGuid().ToString("N") + ".png");
+        Frames(1, path);
+        try
+        {
+            var img = Raylib.LoadImage(path);
+            width = img.Width;
+            height = img.Height;
+            var pixels = new Raylib_cs.Color[width * height];
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    pixels[(y * width) + x] = Raylib.GetImageColor(img, x, y);
+                }
+            }
+
+            Raylib.UnloadImage(img);
+            return pixels;
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    public void Dispose() => window.Dispose();
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+
+namespace CityCab.Game.Tests.Window;
+
+/// <summary>The real window under a display: the demo draws a picture, clicks reach buttons, resizing keeps the UI in view.</summary>
+public sealed class WindowSmokeTests
+{
+    [WindowTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void Demo_draws_a_picture_with_the_chosen_graphics(string graphics)
+    {
+        using var game = new GameTestEngine();
+        game.Engine.Store.SetInt(GameConstants.isShadowActive, graphics == "low" ? 1 : 0);
+        game.Engine.Scenes.Load(DemoScene.Name);
+        using var window = new WindowHarness(game);
+        window.Frames(20);
+        var pixels = window.Capture(out var w, out var h);
+
+        Assert.Equal((1280, 720), (w, h));
+        var buckets = new Dictionary<int, int>();
+        foreach (var p in pixels)
+        {
+            var key = ((p.R >> 4) << 8) | ((p.G >> 4) << 4) | (p.B >> 4);
+            buckets[key] = buckets.GetValueOrDefault(key) + 1;
+        }
+
+        Assert.True(buckets.Count > 60, $"only {buckets.Count} colours: the picture is blank or flat");
+        Assert.True(buckets.Values.Max() < pixels.Length * 0.5, "one colour fills half the picture");
+
+        var stats = window.Stats;
+        Assert.True(stats.DrawCalls > 0);
+        Assert.True(stats.Culled > 0, "nothing was culled although part of the street lies behind the camera");
+        Assert.Equal(graphics == "high", stats.Shadows);
+        Assert.Equal(graphics == "high", stats.PostProcessed);
+    }
+
+    [WindowFact]
+    public void A_click_through_the_window_runs_the_buttons_routine()
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        var clicks = 0;
+        game.Engine.Scenes.Register("Click", _ =>
+        {
+            var canvas = Ui.Canvas("HUD");
+            Ui.Button(canvas, "PRESS", UiRect.Center(400, 160), () => clicks++);
+        });
+        game.Engine.Scenes.Load("Click");
+        using var window = new WindowHarness(game);
+        window.Frames(3);
+        var button = FindButton(game.Engine);
+        var origin = Raylib.GetWindowPosition();
+
+        XTest.Click(button.GetComponent<RectTransform>()!.screenRect.center, origin, () => window.Frames(3));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [WindowTheory]
+    [InlineData(800, 600)]
+    [InlineData(1200, 400)]
+    [InlineData(480, 640)]
+    public void Resizing_keeps_the_UI_inside_the_window(int width, int height)
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        game.Engine.Scenes.Register("Corners", _ =>
+        {
+            var canvas = Ui.Canvas("HUD");
+            Ui.Button(canvas, "PAUSE", UiRect.At(UiAnchor.TopRight, -30, -30, 160, 160), () => { });
+            Ui.Button(canvas, "LEFT", UiRect.At(UiAnchor.BottomLeft, 40, 40, 220, 220), () => { });
+            Ui.Text(canvas, "CASH 300", 60, UiRect.At(UiAnchor.TopLeft, 30, -30, 420, 90));
+            Ui.Panel(canvas, UiRect.Center(900, 500));
+        });
+        game.Engine.Scenes.Load("Corners");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+
+        Raylib.SetWindowSize(width, height);
+        window.Frames(4);
+
+        Assert.Equal((width, height), (game.Engine.Platform.ScreenWidth, game.Engine.Platform.ScreenHeight));
+        var screen = new ScreenRect(0, 0, width, height);
+        var rects = new List<RectTransform>();
+        game.Engine.Objects.FindAll(rects);
+        Assert.NotEmpty(rects);
+        foreach (var rt in rects)
+        {
+            Assert.True(rt.screenRect.Inside(screen), $"{rt.gameObject.name} at {rt.screenRect} leaves the {width}x{height} window");
+        }
+    }
+
+    private static Button FindButton(GameEngine engine)
+    {
+        var buttons = new List<Button>();
+        engine.Objects.FindAll(buttons);
+        return Assert.Single(buttons);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace CityCab.Game.Tests.Window;
+
+/// <summary>Real pointer events sent to the X server, so a click reaches the game the way a player's does.</summary>
+internal static class XTest
+{
+    public static void Click(Vector2 windowPoint, Vector2 windowOrigin, Action between)
+    {
+        var d = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, d);
+        try
+        {
+            var p = windowPoint + windowOrigin;
+            _ = XTestFakeMotionEvent(d, -1, (int)p.X, (int)p.Y, 0);
+            _ = XSync(d, 0);
+            between();
+            _ = XTestFakeButtonEvent(d, 1, 1, 0);
+            _ = XSync(d, 0);
+            between();
+            _ = XTestFakeButtonEvent(d, 1, 0, 0);
+            _ = XSync(d, 0);
+            between();
+        }
+        finally
+        {
+            _ = XCloseDisplay(d);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, int discard);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+}
