@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages.Joystick;
+
 namespace CityCab.Game;
 
 /// <summary>
@@ -31,6 +33,10 @@ public sealed class OrbitCam : Component
         rotationYAxis = angles.Y;
         // Read the pitch as signed: a camera tilted slightly up must not start at the top limit.
         rotationXAxis = Mathf.DeltaAngle(0f, angles.X);
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.freezeRotation = true;
+        }
     }
 
     public override void LateUpdate()
@@ -44,8 +50,8 @@ public sealed class OrbitCam : Component
         var frames = Time.frameScale;
         if (Input.GetMouseButton(0))
         {
-            velocityX += xSpeed * Input.GetAxis("Horizontal") * smoothFactor * frames;
-            velocityY += ySpeed * Input.GetAxis("Vertical") * smoothFactor * frames;
+            velocityX += xSpeed * JoystickInput.GetAxis("Horizontal") * smoothFactor * frames;
+            velocityY += ySpeed * JoystickInput.GetAxis("Vertical") * smoothFactor * frames;
         }
 
         distance = Mathf.Clamp(distance - (Input.GetAxis("Mouse ScrollWheel") * wheelZoom), distanceMin, distanceMax);

@@ -18,6 +18,11 @@ public sealed class SmoothMouseLook : Component
 
     public override void Start()
     {
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.freezeRotation = true;
+        }
+
         originalRotation = transform.localRotation;
     }
 

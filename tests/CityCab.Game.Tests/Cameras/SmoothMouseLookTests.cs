@@ -26,4 +26,18 @@ public sealed class SmoothMouseLookTests
         stage.Step();
         Assert.True(MathUtil.Angle(start, head.transform.localRotation) < 0.01f);
     }
+
+    [Fact]
+    public void Cameras_with_a_body_freeze_its_rotation()
+    {
+        using var stage = new GameTestEngine(registerScenes: false);
+        var look = new GameObject("look").AddComponent<SmoothMouseLook>();
+        var lookBody = look.gameObject.AddComponent<Rigidbody>();
+        var orbit = new GameObject("orbit").AddComponent<OrbitCam>();
+        var orbitBody = orbit.gameObject.AddComponent<Rigidbody>();
+        lookBody.useGravity = orbitBody.useGravity = false;
+        stage.Step();
+        Assert.True(lookBody.freezeRotation);
+        Assert.True(orbitBody.freezeRotation);
+    }
 }
