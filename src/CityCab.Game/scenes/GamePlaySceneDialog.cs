@@ -1,5 +1,3 @@
-using static CityCab.Game.GamePlaySceneUi;
-
 namespace CityCab.Game;
 
 /// <summary>The objective box: a dispatch card at the bottom of the screen that pops in and out.</summary>
@@ -7,20 +5,23 @@ internal static class GamePlaySceneDialog
 {
     public static DialogScript Build(GamePlayManager gpm)
     {
-        var dialog = Canvas("Dialog", 15);
-        var animator = dialog.AddComponent<Animator>();
+        var dialog = Ui.Canvas("Dialog", 15);
+        var animator = dialog.gameObject.AddComponent<Animator>();
         animator.ikPass = false;
-        var box = Node(dialog.transform, "Box", new(0.5f, 0f), new(0f, 260f), new(1400f, 300f));
-        Fill(box, Navy, 40f);
-        var band = Node(box.transform, "Band", new(0f, 0.5f), new(110f, 0f), new(220f, 300f));
-        Fill(band, Taxi, 40f);
-        Label(band.transform, "Badge", "TAXI", 52, Ink, new(0.5f, 0.5f), Vector2.Zero, new(200f, 100f), bold: true);
-        Label(box.transform, "Caption", "DISPATCH", 30, Soft, new(0f, 1f), new(640f, -45f), new(760f, 40f), TextAnchor.MiddleLeft, bold: true);
-        var text = Label(box.transform, "Text", "Pick up your passenger!", 50, Color.white, new(0f, 0.5f), new(780f, -20f), new(1080f, 200f),
-            TextAnchor.MiddleLeft, bold: true);
-        box.AddComponent<DialogBoxAnimation>().animator = animator;
+        var box = Ui.Panel(dialog, UiRect.At(UiAnchor.Bottom, 0f, 110f, 1400f, 300f), name: "Box");
+        var band = Ui.Image(box, null, UiRect.At(UiAnchor.Left, 0f, 0f, 220f, 300f), UiTheme.TaxiYellow, "Band");
+        band.cornerRadius = UiTheme.PanelRadius;
+        var badge = Ui.Text(band, "TAXI", UiTheme.HeadingSize, UiRect.Fill(), UiTheme.Ink, name: "Badge");
+        badge.bold = true;
+        badge.shadow = false;
+        var caption = Ui.Text(box, "DISPATCH", UiTheme.SmallSize, UiRect.At(UiAnchor.TopLeft, 260f, -25f, 760f, 40f), UiTheme.TaxiYellow,
+            TextAnchor.MiddleLeft, "Caption");
+        caption.bold = true;
+        var text = Ui.Text(box, "Pick up your passenger!", 50, UiRect.Fill(260f, 70f, 40f, 30f), UiTheme.TextLight, TextAnchor.MiddleLeft);
+        text.bold = true;
+        box.gameObject.AddComponent<DialogBoxAnimation>().animator = animator;
 
-        var script = dialog.AddComponent<DialogScript>();
+        var script = dialog.gameObject.AddComponent<DialogScript>();
         script.dialogText = text;
         script.gpm = gpm;
         return script;

@@ -1,5 +1,3 @@
-using static CityCab.Game.GamePlaySceneUi;
-
 namespace CityCab.Game;
 
 /// <summary>The driving HUD: countdown, pause and skip, gear and pedals, control switch, reset, minimap.</summary>
@@ -7,49 +5,57 @@ internal static class GamePlaySceneHud
 {
     public static void Build(GamePlayManager gpm)
     {
-        var hud = Canvas("Main Canvas", 10);
-        gpm.mainCanvas = hud;
-        var t = hud.transform;
+        var hud = Ui.Canvas("Main Canvas", 10);
+        gpm.mainCanvas = hud.gameObject;
 
         // The countdown keeps its own canvas: it runs on while the HUD makes way for the dialog.
-        var countdown = Canvas("Countdown", 11);
-        var clock = Node(countdown.transform, "Clock", new(0.5f, 1f), new(0f, -70f), new(300f, 110f));
-        Fill(clock, Navy, 30f);
-        Label(clock.transform, "Caption", "TIME", 26, Soft, new(0.5f, 1f), new(0f, -20f), new(280f, 30f), bold: true);
-        var timer = countdown.AddComponent<Timer>();
-        timer.text = Label(clock.transform, "Time", "0:00", 56, Taxi, new(0.5f, 0f), new(0f, 40f), new(280f, 70f), bold: true);
+        var countdown = Ui.Canvas("Countdown", 11);
+        var clock = Ui.Panel(countdown, UiRect.At(UiAnchor.Top, 0f, -20f, 300f, 120f), name: "Clock");
+        clock.raycastTarget = false;
+        Ui.Text(clock, "TIME", UiTheme.SmallSize, UiRect.TopBar(40f, -8f), UiTheme.TextMuted, name: "Caption").bold = true;
+        var timer = countdown.gameObject.AddComponent<Timer>();
+        timer.text = Ui.Text(clock, "0:00", 60, UiRect.Fill(10f, 40f, 10f, 6f), UiTheme.TaxiYellow, name: "Time");
+        timer.text.bold = true;
         gpm.time = timer;
 
-        Button(t, "Pause", "II", Color.white, Ink, new(1f, 1f), new(-80f, -75f), new(110f, 110f), gpm.pauseGame);
-        Button(t, "Skip Level", "Skip Level", Taxi, Ink, new(1f, 1f), new(-300f, -75f), new(290f, 100f), gpm.ShowMediatedRewarded);
+        Ui.Button(hud, "II", UiRect.At(UiAnchor.TopRight, -30f, -30f, 110f, 110f), gpm.pauseGame, ButtonStyle.Control, name: "Pause");
+        Ui.Button(hud, "Skip Level", UiRect.At(UiAnchor.TopRight, -160f, -35f, 290f, 100f), gpm.ShowMediatedRewarded, name: "Skip Level");
 
-        var map = Node(t, "Minimap", new(0f, 1f), new(200f, -200f), new(340f, 340f));
-        Fill(map, Navy.WithAlpha(0.85f), 170f);
-        Label(map.transform, "North", "N", 34, Taxi, new(0.5f, 1f), new(0f, -30f), new(60f, 50f), bold: true);
-        gpm.minimap = map;
+        var map = Ui.Circle(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), UiTheme.NavyPanel, name: "Minimap");
+        Ui.Text(map, "N", 34, UiRect.TopBar(50f, -6f), UiTheme.TaxiYellow, name: "North").bold = true;
+        gpm.minimap = map.gameObject;
+        Ui.Button(hud, "Reset", UiRect.At(UiAnchor.TopLeft, 100f, -390f, 200f, 80f), gpm.resetCar, ButtonStyle.Secondary, name: "Reset");
 
         // Gear toggle and pedal: each pair shares one spot, updateGUI shows one of them.
-        gpm.driveBtn = Button(t, "Drive", "D", Go, Color.white, new(1f, 0f), new(-420f, 110f), new(130f, 130f), gpm.toggleReverse, gpm.updateGUI);
-        gpm.reverseBtn = Button(t, "Reverse", "R", Stop, Color.white, new(1f, 0f), new(-420f, 110f), new(130f, 130f), gpm.toggleReverse,
-            gpm.updateGUI);
-        gpm.raceBtn = Button(t, "Race", "GO", Go, Color.white, new(1f, 0f), new(-170f, 150f), new(200f, 220f));
-        gpm.brakeBtn = Button(t, "Brake", "BRAKE", Stop, Color.white, new(1f, 0f), new(-170f, 150f), new(200f, 220f));
+        var gear = UiRect.At(UiAnchor.BottomRight, -330f, 60f, 130f, 130f);
+        var pedal = UiRect.At(UiAnchor.BottomRight, -60f, 40f, 220f, 240f);
+        gpm.driveBtn = Gear(hud, "Drive", "D", gear, gpm, ButtonStyle.Success);
+        gpm.reverseBtn = Gear(hud, "Reverse", "R", gear, gpm, ButtonStyle.Danger);
+        gpm.raceBtn = Ui.Button(hud, "GO", pedal, null, ButtonStyle.Control, name: "Race").gameObject;
+        gpm.brakeBtn = Ui.Button(hud, "BRAKE", pedal, null, ButtonStyle.Control, 36, "Brake").gameObject;
         gpm.reverseBtn.SetActive(false);
         gpm.brakeBtn.SetActive(false);
 
-        var change = Node(t, "Change Controls", new(0f, 0f), new(420f, 110f), new(120f, 120f));
-        var face = Fill(change, Color.white, 60f);
-        face.texture = GamePlaySceneIcons.Wheel;
-        change.AddComponent<Button>().onClick.AddListener(gpm.changeControls);
-        gpm.changeControlsBtn = change;
+        var change = Ui.Button(hud, "", UiRect.At(UiAnchor.BottomLeft, 360f, 60f, 120f, 120f), gpm.changeControls, ButtonStyle.Control,
+            name: "Change Controls");
+        change.targetGraphic!.texture = GamePlaySceneIcons.Wheel;
+        gpm.changeControlsBtn = change.gameObject;
         gpm.steeringBtn = GamePlaySceneIcons.Wheel;
         gpm.ButtonBtn = GamePlaySceneIcons.Buttons;
 
-        Button(t, "Reset", "Reset", Steel, Color.white, new(0f, 1f), new(200f, -420f), new(200f, 80f), gpm.resetCar);
-
-        gpm.damageTxtPOS = Node(t, "Damage Text Position", new(0.5f, 0.5f), new(0f, 180f), new(10f, 10f));
-        var damage = Label(t, "Damage Text", "Damage!", 64, Stop, new(0.5f, 0.5f), new(0f, 180f), new(600f, 100f), bold: true, outline: true);
+        gpm.damageTxtPOS = Ui.Group(hud, "Damage Text Position", UiRect.Center(10f, 10f, 0f, 180f)).gameObject;
+        var damage = Ui.Text(hud, "Damage!", UiTheme.HeadingSize, UiRect.Center(600f, 100f, 0f, 180f), UiTheme.Danger, name: "Damage Text");
+        damage.bold = true;
+        damage.outline = true;
         damage.gameObject.SetActive(false);
         gpm.damageTxt = damage.gameObject;
+    }
+
+    private static GameObject Gear(Canvas hud, string name, string label, UiRect at, GamePlayManager gpm, ButtonStyle style)
+    {
+        var b = Ui.Button(hud, label, at, gpm.toggleReverse, style, 64, name);
+        b.onClick.AddListener(gpm.updateGUI);
+        b.navigable = false;
+        return b.gameObject;
     }
 }

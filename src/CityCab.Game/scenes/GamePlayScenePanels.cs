@@ -6,89 +6,88 @@ namespace CityCab.Game;
 internal static class GamePlayScenePanels
 {
     private static readonly Vector2 card = new(1100f, 720f);
-    private static readonly Vector2 wide = new(440f, 100f);
-    private static readonly Vector2 centre = new(0.5f, 0f);
+    private static readonly Vector2 small = new(1000f, 560f);
 
     public static void Build(GamePlayManager gpm)
     {
-        var t = Canvas("Panels", 20).transform;
+        var canvas = Ui.Canvas("Panels", 20);
 
-        var (pause, pc, _) = Panel(t, "Pause Panel", "PAUSED", "Take a breather. Your fare will wait.", Taxi, card);
-        Button(pc, "Resume", "Resume", Go, Color.white, centre, new(0f, 330f), wide, gpm.resumeGame);
-        Button(pc, "Restart", "Restart", Taxi, Ink, centre, new(-240f, 200f), wide, gpm.restartGameWithAd);
-        Button(pc, "Main Menu", "Main Menu", Steel, Color.white, centre, new(240f, 200f), wide, gpm.toMainMenuWithAd);
-        Button(pc, "All Levels", "All Levels", Navy, Taxi, centre, new(-240f, 80f), new(400f, 80f), () => gpm.toggleUnlockPanel(true));
-        Button(pc, "All Taxis", "All Taxis", Navy, Taxi, centre, new(240f, 80f), new(400f, 80f), () => gpm.toggleUnlockPanel2(true));
+        var (pause, pc, _) = Panel(canvas, "Pause Panel", "PAUSED", "Take a breather. Your fare will wait.", Taxi, card);
+        CardButton(pc, "Resume", "Resume", 0f, 330f, gpm.resumeGame, ButtonStyle.Success);
+        CardButton(pc, "Restart", "Restart", -240f, 200f, gpm.restartGameWithAd);
+        CardButton(pc, "Main Menu", "Main Menu", 240f, 200f, gpm.toMainMenuWithAd, ButtonStyle.Secondary);
+        CardButton(pc, "All Levels", "All Levels", -240f, 80f, () => gpm.toggleUnlockPanel(true), ButtonStyle.Ghost, 400f, 80f);
+        CardButton(pc, "All Taxis", "All Taxis", 240f, 80f, () => gpm.toggleUnlockPanel2(true), ButtonStyle.Ghost, 400f, 80f);
         gpm.pausePanel = pause;
 
-        var (fail, fc, _) = Panel(t, "Level Fail Panel", "LEVEL FAILED", "The fare is lost. Give it another go?", Stop, card);
-        Button(fc, "Retry", "Retry", Taxi, Ink, centre, new(0f, 330f), wide, gpm.restartGame);
-        Button(fc, "Skip Level", "Skip Level", Go, Color.white, centre, new(-240f, 200f), wide, gpm.ShowMediatedRewarded);
-        Button(fc, "Main Menu", "Main Menu", Steel, Color.white, centre, new(240f, 200f), wide, () => gpm.toggleConfirmPanel(true));
+        var (fail, fc, _) = Panel(canvas, "Level Fail Panel", "LEVEL FAILED", "The fare is lost. Give it another go?", Stop, card);
+        CardButton(fc, "Retry", "Retry", 0f, 330f, gpm.restartGame);
+        CardButton(fc, "Skip Level", "Skip Level", -240f, 200f, gpm.ShowMediatedRewarded, ButtonStyle.Success);
+        CardButton(fc, "Main Menu", "Main Menu", 240f, 200f, () => gpm.toggleConfirmPanel(true), ButtonStyle.Secondary);
         gpm.levelFailPanel = fail;
 
-        var (fail2, f2c, _) = Panel(t, "Level Fail Panel 2", "MISSION FAILED", "Somebody got hurt. Drive with care in the city!", Stop, card);
-        Button(f2c, "Retry", "Retry", Taxi, Ink, centre, new(-240f, 260f), wide, gpm.restartGame);
-        Button(f2c, "Main Menu", "Main Menu", Steel, Color.white, centre, new(240f, 260f), wide, gpm.toMainMenu);
+        var (fail2, f2c, _) = Panel(canvas, "Level Fail Panel 2", "MISSION FAILED", "Somebody got hurt. Drive with care in the city!", Stop,
+            card);
+        CardButton(f2c, "Retry", "Retry", -240f, 260f, gpm.restartGame);
+        CardButton(f2c, "Main Menu", "Main Menu", 240f, 260f, gpm.toMainMenu, ButtonStyle.Secondary);
         gpm.levelFailPanel2 = fail2;
 
-        var (done, dc, reward) = Panel(t, "Level Complete Panel", "LEVEL COMPLETE", "Fare delivered!", Go, card);
-        reward.fontSize = 56;
-        reward.color = Taxi;
+        var (done, dc, reward) = Panel(canvas, "Level Complete Panel", "LEVEL COMPLETE", "Fare delivered!", Go, card);
+        reward.fontSize = UiTheme.HeadingSize;
+        reward.color = UiTheme.Cash;
         reward.bold = true;
         gpm.completionText = reward;
-        gpm.nextBtn = Button(dc, "Next Level", "Next Level", Go, Color.white, centre, new(0f, 330f), wide, gpm.restartGameWithAd);
-        Button(dc, "Replay", "Replay", Taxi, Ink, centre, new(-240f, 200f), wide, gpm.restartGame);
-        Button(dc, "Levels", "Levels", Steel, Color.white, centre, new(240f, 200f), wide, gpm.gotoLevelSelection);
-        Button(dc, "Main Menu", "Main Menu", Navy, Taxi, centre, new(0f, 80f), new(400f, 80f), gpm.toMainMenu);
-        Button(dc, "Close", "X", Color.white, Ink, new(1f, 1f), new(-20f, -20f), new(90f, 90f), () => gpm.toggleComplatePanel(false));
+        gpm.nextBtn = CardButton(dc, "Next Level", "Next Level", 0f, 330f, gpm.restartGameWithAd, ButtonStyle.Success).gameObject;
+        CardButton(dc, "Replay", "Replay", -240f, 200f, gpm.restartGame);
+        CardButton(dc, "Levels", "Levels", 240f, 200f, gpm.gotoLevelSelection, ButtonStyle.Secondary);
+        CardButton(dc, "Main Menu", "Main Menu", 0f, 80f, gpm.toMainMenu, ButtonStyle.Ghost, 400f, 80f);
+        Ui.Button(dc, "X", UiRect.At(UiAnchor.TopRight, -25f, -25f, 90f, 90f), () => gpm.toggleComplatePanel(false), ButtonStyle.Ghost,
+            name: "Close");
         gpm.levelCompletePanel = done;
 
-        var (confirm, cc, _) = Panel(t, "Confirm Panel", "LEAVE LEVEL?", "Quit to the main menu? This fare will be lost.", Taxi, new(1000f, 560f));
-        Button(cc, "Yes", "Yes, Leave", Stop, Color.white, centre, new(-230f, 110f), new(400f, 100f), gpm.toMainMenu);
-        Button(cc, "No", "No, Stay", Go, Color.white, centre, new(230f, 110f), new(400f, 100f), () => gpm.toggleConfirmPanel(false));
+        var (confirm, cc, _) = Panel(canvas, "Confirm Panel", "LEAVE LEVEL?", "Quit to the main menu? This fare will be lost.", Taxi, small);
+        CardButton(cc, "Yes", "Yes, Leave", -230f, 110f, gpm.toMainMenu, ButtonStyle.Danger, 400f);
+        CardButton(cc, "No", "No, Stay", 230f, 110f, () => gpm.toggleConfirmPanel(false), ButtonStyle.Success, 400f);
         gpm.confirmPanel = confirm;
 
-        var (rate, rc, _) = Panel(t, "Rate Us Panel", "ENJOYING CITYCAB?", "Rate us five stars and help other drivers find the game!", Taxi,
-            new(1000f, 560f));
-        Button(rc, "Rate", "Rate Us", Go, Color.white, centre, new(-230f, 110f), new(400f, 100f), gpm.RateUs);
-        Button(rc, "Later", "Later", Steel, Color.white, centre, new(230f, 110f), new(400f, 100f), () => gpm.toggleRatePanel(false));
+        var (rate, rc, _) = Panel(canvas, "Rate Us Panel", "ENJOYING CITYCAB?", "Rate us five stars and help other drivers find the game!",
+            Taxi, small);
+        CardButton(rc, "Rate", "Rate Us", -230f, 110f, gpm.RateUs, ButtonStyle.Primary, 400f);
+        CardButton(rc, "Later", "Later", 230f, 110f, () => gpm.toggleRatePanel(false), ButtonStyle.Secondary, 400f);
         gpm.rateUsPanel = rate;
 
-        var (unlock, uc, _) = Panel(t, "Unlock Panel", "ALL LEVELS", "Finish a level to open the next one, or skip ahead with a video.", Taxi,
-            new(1000f, 560f));
-        Button(uc, "Skip", "Watch Video", Go, Color.white, centre, new(-230f, 110f), new(400f, 100f), gpm.ShowMediatedRewarded);
-        Button(uc, "Close", "Close", Steel, Color.white, centre, new(230f, 110f), new(400f, 100f), () => gpm.toggleUnlockPanel(false));
+        var (unlock, uc, _) = Panel(canvas, "Unlock Panel", "ALL LEVELS", "Finish a level to open the next one, or skip ahead with a video.",
+            Taxi, small);
+        CardButton(uc, "Skip", "Watch Video", -230f, 110f, gpm.ShowMediatedRewarded, ButtonStyle.Success, 400f);
+        CardButton(uc, "Close", "Close", 230f, 110f, () => gpm.toggleUnlockPanel(false), ButtonStyle.Secondary, 400f);
         gpm.unlockPanel = unlock;
 
-        var (unlock2, u2c, _) = Panel(t, "Unlock Panel 2", "ALL TAXIS", "Every fare pays cash. Spend it in the shop on three more vehicles.",
-            Taxi, new(1000f, 560f));
-        Button(u2c, "Close", "Close", Steel, Color.white, centre, new(0f, 110f), new(400f, 100f), () => gpm.toggleUnlockPanel2(false));
+        var (unlock2, u2c, _) = Panel(canvas, "Unlock Panel 2", "ALL TAXIS",
+            "Every fare pays cash. Spend it in the shop on three more vehicles.", Taxi, small);
+        CardButton(u2c, "Close", "Close", 0f, 110f, () => gpm.toggleUnlockPanel2(false), ButtonStyle.Secondary, 400f);
         gpm.unlockPanel2 = unlock2;
 
-        var (tutorial, tc, tutorialText) = Panel(t, "Tutorial", "HOW TO DRIVE",
+        var (tutorial, tc, _) = Panel(canvas, "Tutorial", "HOW TO DRIVE",
             "Pick up passengers at the green rings and drive them where dispatch says before the clock runs out.", Taxi, new(1200f, 760f));
-        tutorialText.rectTransformOf().sizeDelta = new(1080f, 200f);
-        Label(tc, "Controls", "GO and BRAKE drive, D and R pick the gear, the arrows steer. Flipped over? Press Reset.", 38, Color.white,
-            new(0.5f, 1f), new(0f, -440f), new(1080f, 140f));
-        Button(tc, "Got It", "Got It!", Go, Color.white, centre, new(0f, 100f), wide, gpm.toggleTutorial);
+        Ui.Text(tc, "GO and BRAKE drive, D and R pick the gear, the arrows steer. Flipped over? Press Reset.", UiTheme.BodySize,
+            UiRect.At(UiAnchor.Top, 0f, -380f, 1080f, 140f), name: "Controls");
+        CardButton(tc, "Got It", "Got It!", 0f, 100f, gpm.toggleTutorial, ButtonStyle.Success);
         tutorial.SetActive(true);
         gpm.tutorial = tutorial;
 
-        var loading = Full(t, "Loading");
-        Fill(loading, Navy);
-        Label(loading.transform, "Text", "LOADING...", 80, Taxi, new(0.5f, 0.5f), Vector2.Zero, new(900f, 140f), bold: true);
-        loading.SetActive(false);
-        gpm.loading = loading;
+        var loading = Ui.Image(canvas, null, UiRect.Fill(), UiTheme.Navy, "Loading");
+        var loadingText = Ui.Text(loading, "LOADING...", UiTheme.TitleSize, UiRect.Center(900f, 140f), Taxi);
+        loadingText.bold = true;
+        loading.gameObject.SetActive(false);
+        gpm.loading = loading.gameObject;
 
-        var toast = Node(t, "Notice", new(0.5f, 1f), new(0f, -220f), new(1300f, 100f));
-        Fill(toast, Navy.WithAlpha(0.92f), 50f);
-        gpm.rewardText = Label(toast.transform, "Text", "", 40, Taxi, new(0.5f, 0.5f), Vector2.Zero, new(1240f, 90f), bold: true);
-        var notice = t.gameObject.AddComponent<NoticeText>();
+        var toast = Ui.Panel(canvas, UiRect.At(UiAnchor.Top, 0f, -200f, 1300f, 100f), name: "Notice");
+        toast.raycastTarget = false;
+        gpm.rewardText = Ui.Text(toast, "", UiTheme.BodySize, UiRect.Fill(20f, 10f, 20f, 10f), Taxi);
+        gpm.rewardText.bold = true;
+        var notice = canvas.gameObject.AddComponent<NoticeText>();
         notice.label = gpm.rewardText;
-        notice.backing = toast;
-        toast.SetActive(false);
+        notice.backing = toast.gameObject;
+        toast.gameObject.SetActive(false);
     }
-
-    private static RectTransform rectTransformOf(this Text text) => text.gameObject.GetComponent<RectTransform>()!;
 }
