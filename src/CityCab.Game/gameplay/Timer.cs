@@ -14,10 +14,19 @@ public sealed class Timer : Component
     private float seconds;
     public Text text = null!;
 
+    // Every label up to 9:59, made once, so the countdown never allocates while it runs.
+    private static readonly Lazy<string[]> labels = new(() =>
+    {
+        var all = new string[600];
+        for (var i = 0; i < all.Length; i++)
+        {
+            all[i] = format(i / 60, i % 60);
+        }
+
+        return all;
+    });
+
     private readonly WaitForSeconds displayWait = new(0.2f);
-    private int shownMinutes = int.MinValue;
-    private int shownSeconds = int.MinValue;
-    private string display = "";
 
     /// <summary>Seconds allowed for a level: 300 for every level past 8.</summary>
     public static float allowanceFor(int level) => level switch
@@ -78,18 +87,14 @@ public sealed class Timer : Component
         }
     }
 
-    /// <summary>"m:ss", both rounded half away from zero; rebuilt only when the shown numbers change.</summary>
+    /// <summary>"m:ss", both rounded half away from zero.</summary>
     private string displayText()
     {
         var m = (int)MathF.Round(minutes, MidpointRounding.AwayFromZero);
         var s = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
-        if (m != shownMinutes || s != shownSeconds)
-        {
-            shownMinutes = m;
-            shownSeconds = s;
-            display = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", m, s);
-        }
-
-        return display;
+        return m is >= 0 and < 10 && s is >= 0 and < 60 ? labels.Value[(m * 60) + s] : format(m, s);
     }
+
+    private static string format(int m, int s) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", m, s);
 }

@@ -18,6 +18,15 @@ internal sealed class GamePlayFixture : IDisposable
         }
 
         GameScenes.RegisterAll(Game.Engine);
+        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.LevelSelection })
+        {
+            // The gameplay scene only needs to be able to leave for these.
+            if (!Game.Engine.Scenes.Exists(name))
+            {
+                Game.Engine.Scenes.Register(name, _ => { });
+            }
+        }
+
         Game.Engine.Scenes.Register("GamePlay Fixture", scene =>
         {
             GamePlayScene.Build(scene);

@@ -6,7 +6,8 @@ namespace CityCab.Engine.Packages.AdMediation;
 /// </summary>
 public sealed class BannerView
 {
-    internal GameObject? strip;
+    /// <summary>The strip on screen while a banner of this view is shown.</summary>
+    public GameObject? strip { get; internal set; }
 
     /// <summary>The placement last shown in this view, or -1.</summary>
     public int placement { get; internal set; } = -1;
