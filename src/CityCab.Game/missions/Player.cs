@@ -82,7 +82,7 @@ public sealed class Player : Component
 
     private void cry()
     {
-        var r = Random.Range(1, 10);
+        var r = CityCab.Engine.Random.Range(1, 10);
         if (r < vocals.Length)
         {
             vocals[r]?.Play();
