@@ -74,7 +74,8 @@ public sealed class Civilian : Component
         }
         else if (CompareTag(Tags.civilian))
         {
-            pathFollower?.Pause();
+            // No time limit: it waits for resumeMove.
+            pathFollower?.Pause(0f);
             otherObj = other.gameObject;
             figureAnimator?.SetBool("jump", true);
             Invoke(nameof(resumeMove), 2f);

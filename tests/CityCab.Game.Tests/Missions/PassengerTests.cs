@@ -247,12 +247,12 @@ public sealed class PassengerTests
         Assert.False(walker.Animator.GetBool("jump"));
 
         walker.Civilian.OnTriggerEnter(rig.TaxiCollider);
-        Assert.True(walker.Follower.paused);
+        Assert.True(walker.Follower.isPaused);
         Assert.True(walker.Animator.GetBool("jump"));
         game.Run(1.9f);
-        Assert.True(walker.Follower.paused);
+        Assert.True(walker.Follower.isPaused);
         game.Run(0.2f);
-        Assert.False(walker.Follower.paused);
+        Assert.False(walker.Follower.isPaused);
         Assert.False(walker.Animator.GetBool("jump"));
     }
 
@@ -266,7 +266,7 @@ public sealed class PassengerTests
         walker.Civilian.OnTriggerEnter(rig.TaxiCollider);
         SceneObject.Destroy(rig.Taxi);
         game.Run(2.5f);
-        Assert.True(walker.Follower.paused);
+        Assert.True(walker.Follower.isPaused);
         Assert.True(walker.Animator.GetBool("jump"));
     }
 
