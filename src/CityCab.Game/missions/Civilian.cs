@@ -1,4 +1,4 @@
-using CityCab.Engine.Packages.Paths;
+using CityCab.Engine.Packages;
 
 namespace CityCab.Game;
 

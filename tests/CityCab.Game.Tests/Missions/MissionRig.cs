@@ -69,8 +69,12 @@ internal sealed class MissionRig
         DialogTexts = Thing("dialog texts").AddComponent<TextHistory>();
         DialogTexts.label = Dialog.dialogText;
 
+        // Parked out of everyone's way and weightless: tests that touch things by hand want no
+        // physics events of their own; driving tests put it on the road.
         Taxi = new GameObject("taxi") { tag = Tags.Player };
+        Taxi.transform.position = ParkedAt;
         TaxiBody = Taxi.AddComponent<Rigidbody>();
+        TaxiBody.useGravity = false;
         TaxiCollider = Taxi.AddComponent<BoxCollider>();
         TaxiCollider.size = new Vector3(2, 1.5f, 4);
         Player = Taxi.AddComponent<Player>();
@@ -93,6 +97,8 @@ internal sealed class MissionRig
         gpm.player = Taxi;
         controller.SetActive(true);
     }
+
+    public static readonly Vector3 ParkedAt = new(0, 0, -1000);
 
     public GamePlayManager gpm { get; }
     public GameObject[] Arrows { get; }
