@@ -5,11 +5,12 @@ return suite switch
 {
     "engine" => EngineBench.Run(),
     "traffic" => TrafficBench.Run(),
+    "physics" => PhysicsBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics");
     return 2;
 }

@@ -9,16 +9,18 @@ public sealed class Collision
         this.point = point;
         this.normal = normal;
         this.relativeVelocity = relativeVelocity;
+        rigidbody = collider.attachedRigidbody;
     }
 
     /// <summary>The other side's collider.</summary>
     public Collider collider { get; }
 
-    public GameObject gameObject => collider.gameObject;
+    /// <summary>The object hit: the other side's rigidbody object, else its collider's object.</summary>
+    public GameObject gameObject => rigidbody?.gameObject ?? collider.gameObject;
 
-    public Transform transform => collider.transform;
+    public Transform transform => gameObject.transform;
 
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
+    public Rigidbody? rigidbody { get; }
 
     /// <summary>World contact point, on the other collider.</summary>
     public Vector3 point { get; }

@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Number of physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Wall time of the last step with its events, for benchmarks and the debug overlay.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
     /// <summary>One fixed step: bodies move, then trigger, contact and joint-break events are raised.</summary>
     internal void Step(float dt)
     {
@@ -48,6 +51,7 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         stepDt = dt;
         Sync();
         PushPoses(dt);
@@ -58,6 +62,7 @@ public sealed partial class PhysicsWorld : IDisposable
         DetectTriggers();
         CheckJoints();
         Dispatch();
+        LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Forget the pairs and bodies of a scene that has gone.</summary>

@@ -1,4 +1,4 @@
-namespace CityCab.Engine.Tests.Physics;
+namespace CityCab.Engine.Tests;
 
 /// <summary>Small scene pieces for physics tests: ground, boxes, bodies and an event recorder.</summary>
 internal static class PhysicsFixture

@@ -1,4 +1,4 @@
-namespace CityCab.Engine.Tests.Physics;
+namespace CityCab.Engine.Tests;
 
 public class RigidbodyTests
 {

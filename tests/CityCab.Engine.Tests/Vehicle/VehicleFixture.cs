@@ -1,5 +1,4 @@
 using CityCab.Engine.Packages;
-using CityCab.Engine.Tests.Physics;
 
 namespace CityCab.Engine.Tests.Vehicle;
 

@@ -1,0 +1,60 @@
+namespace CityCab.Engine.Tests;
+
+public class ContactTests
+{
+    [Fact]
+    public void CompoundBodyHittingAKinematicCarStartsAndEndsOncePerPair()
+    {
+        using var t = new TestEngine();
+        // A dynamic "taxi" of two boxes slides into a kinematic car and is pushed back out of it.
+        var taxi = new GameObject("taxi");
+        taxi.transform.position = new Vector3(0f, 1f, 0f);
+        var taxiLog = taxi.AddComponent<EventRecorder>();
+        var front = PhysicsFixture.Box("front", new Vector3(0f, 1f, 1f), Vector3.One);
+        var rear = PhysicsFixture.Box("rear", new Vector3(0f, 1f, -0.2f), Vector3.One);
+        front.transform.SetParent(taxi.transform);
+        rear.transform.SetParent(taxi.transform);
+        var body = PhysicsFixture.Body(taxi, mass: 1000f);
+        body.useGravity = false;
+        var car = PhysicsFixture.Box("car", new Vector3(0f, 1f, 6f), new Vector3(2f, 1.4f, 2f));
+        var carLog = car.AddComponent<EventRecorder>();
+        PhysicsFixture.Body(car, kinematic: true);
+        t.Step();
+        body.velocity = new Vector3(0f, 0f, 4f);
+        t.Run(1.5f);
+        Assert.Equal(["start car"], taxiLog.log);
+        Assert.Equal(["start taxi"], carLog.log);
+
+        body.velocity = new Vector3(0f, 0f, -6f);
+        t.Run(1f);
+        Assert.Equal(["start car", "end car"], taxiLog.log);
+        Assert.Equal(["start taxi", "end taxi"], carLog.log);
+    }
+
+    [Fact]
+    public void ContactCarriesTheOtherColliderAndEndsWhenItIsDestroyed()
+    {
+        using var t = new TestEngine();
+        PhysicsFixture.Ground();
+        var crate = PhysicsFixture.Box("crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        var log = crate.AddComponent<ContactProbe>();
+        PhysicsFixture.Body(crate);
+        t.Run(1f);
+        Assert.Equal("ground", log.first?.gameObject.name);
+        Assert.True(log.first!.normal.Y > 0.9f, "normal points from the ground to the crate");
+
+        SceneObject.Destroy(GameObject.Find("ground"));
+        t.Step(2);
+        Assert.Equal(1, log.ends);
+    }
+
+    private sealed class ContactProbe : Component
+    {
+        public Collision? first;
+        public int ends;
+
+        public override void OnCollisionEnter(Collision collision) => first ??= collision;
+
+        public override void OnCollisionExit(Collision collision) => ends++;
+    }
+}
