@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages;
+
 namespace CityCab.Game.Tests.Missions;
 
 /// <summary>
@@ -9,7 +11,7 @@ internal sealed class MissionRig
 {
     private static readonly AudioClip Beep = new("beep", new short[441]);
 
-    public MissionRig(int level, int vehicle = 1)
+    public MissionRig(int level, int vehicle = 1, bool drivable = false)
     {
         GameConstants.activeLevel = level;
         GameConstants.activeCharacter = vehicle;
@@ -69,23 +71,38 @@ internal sealed class MissionRig
         DialogTexts = Thing("dialog texts").AddComponent<TextHistory>();
         DialogTexts.label = Dialog.dialogText;
 
-        // Parked out of everyone's way and weightless: tests that touch things by hand want no
-        // physics events of their own; driving tests put it on the road.
-        Taxi = new GameObject("taxi") { tag = Tags.Player };
-        Taxi.transform.position = ParkedAt;
-        TaxiBody = Taxi.AddComponent<Rigidbody>();
-        TaxiBody.useGravity = false;
-        TaxiCollider = Taxi.AddComponent<BoxCollider>();
-        TaxiCollider.size = new Vector3(2, 1.5f, 4);
-        Player = Taxi.AddComponent<Player>();
-        Player.gpm = gpm;
-        for (var i = 0; i < 9; i++)
+        if (drivable)
         {
-            var figure = Thing("seat figure " + i, false);
-            figure.transform.SetParent(Taxi.transform, false);
-            Player.passengers[i] = figure;
+            // The shop's vehicle as the level builds it, on the real vehicle physics.
+            var built = VehicleBuilder.Build(vehicle);
+            Taxi = built.root;
+            TaxiBody = Taxi.GetComponent<Rigidbody>()!;
+            TaxiCollider = Taxi.GetComponent<BoxCollider>()!;
+            Driver = new VehicleController { wheelVisuals = [.. built.wheels.Select(w => (Transform?)w.transform)] };
+            Taxi.AddComponent(Driver);
+            Player = Taxi.AddComponent<Player>();
+            Player.passengers = built.passengers;
+        }
+        else
+        {
+            // Parked out of everyone's way and weightless: tests that touch things by hand want no
+            // physics events of their own; driving tests put a drivable taxi on the road.
+            Taxi = new GameObject("taxi") { tag = Tags.Player };
+            Taxi.transform.position = ParkedAt;
+            TaxiBody = Taxi.AddComponent<Rigidbody>();
+            TaxiBody.useGravity = false;
+            TaxiCollider = Taxi.AddComponent<BoxCollider>();
+            TaxiCollider.size = new Vector3(2, 1.5f, 4);
+            Player = Taxi.AddComponent<Player>();
+            for (var i = 0; i < 9; i++)
+            {
+                var figure = Thing("seat figure " + i, false);
+                figure.transform.SetParent(Taxi.transform, false);
+                Player.passengers[i] = figure;
+            }
         }
 
+        Player.gpm = gpm;
         Vocals = new AudioSource[10];
         for (var i = 0; i < Vocals.Length; i++)
         {
@@ -110,6 +127,9 @@ internal sealed class MissionRig
     public Rigidbody TaxiBody { get; }
     public BoxCollider TaxiCollider { get; }
     public Player Player { get; }
+
+    /// <summary>The vehicle physics of a drivable taxi; null for the parked one.</summary>
+    public VehicleController? Driver { get; }
     public AudioSource[] Vocals { get; }
 
     public bool Completed => gpm.levelCompletePanel.activeSelf;
