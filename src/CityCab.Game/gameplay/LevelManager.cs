@@ -25,6 +25,13 @@ public sealed class LevelManager : Component
             GameConstants.activeLevel = level;
             GameConstants.activeCharacter = character;
         }
+
+        // A vehicle number that no vehicle answers to would end the level before it starts.
+        if (limos.Length > 0 && (GameConstants.activeCharacter < 1 || GameConstants.activeCharacter > limos.Length))
+        {
+            Debug.LogWarning($"no vehicle {GameConstants.activeCharacter}: driving vehicle 1");
+            GameConstants.activeCharacter = 1;
+        }
     }
 
     public override void Start()
