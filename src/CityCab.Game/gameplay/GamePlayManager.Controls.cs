@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages;
+
 namespace CityCab.Game;
 
 /// <summary>The player's buttons: pause, the ways out of a level, the result panels and the driving controls.</summary>
@@ -112,7 +114,7 @@ public sealed partial class GamePlayManager
         var image = changeControlsBtn.GetComponent<Image>();
         if (steeringCheck)
         {
-            // TODO: steering-wheel switch on
+            VehicleControls.steeringWheel = true;
             steeringCheck = false;
             if (image is not null)
             {
@@ -121,7 +123,7 @@ public sealed partial class GamePlayManager
         }
         else
         {
-            // TODO: steering-wheel switch off
+            VehicleControls.steeringWheel = false;
             steeringCheck = true;
             if (image is not null)
             {

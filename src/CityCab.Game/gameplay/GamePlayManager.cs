@@ -1,4 +1,5 @@
 using CityCab.Engine.Packages.AdMediation;
+using CityCab.Engine.Packages.Tween;
 
 namespace CityCab.Game;
 
@@ -257,12 +258,9 @@ public sealed partial class GamePlayManager : Component
 
     public void fadeIn(float time)
     {
-        // TODO: screen fade to 1 over time
+        ScreenFade.Add().FadeTo(1f, time);
         Invoke(nameof(fadeOut), 2f);
     }
 
-    public void fadeOut()
-    {
-        // TODO: screen fade to 0 over 1.5 s
-    }
+    public void fadeOut() => ScreenFade.Add().FadeTo(0f, 1.5f);
 }

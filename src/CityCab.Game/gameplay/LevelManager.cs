@@ -1,3 +1,6 @@
+using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.Minimap;
+
 namespace CityCab.Game;
 
 /// <summary>
@@ -77,7 +80,18 @@ public sealed class LevelManager : Component
         gpm.player = vehicle;
         vehicle.SetActive(true);
 
-        // TODO: minimap follows the vehicle, compass turns with it; chase camera follows it.
+        var map = gpm.minimap.GetComponentInChildren<Minimap>(true);
+        if (map is not null)
+        {
+            map.target = vehicle.transform;
+            var compass = map.compass ?? map.GetComponentInChildren<MinimapCompass>(true);
+            if (compass is not null)
+            {
+                compass.target = vehicle.transform;
+            }
+        }
+
+        gpm.mainCam.GetComponent<ChaseCamera>()?.SetTarget(vehicle.transform);
     }
 
     public void togglePlayer(bool val)

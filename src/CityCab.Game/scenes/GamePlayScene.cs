@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages;
+
 namespace CityCab.Game;
 
 /// <summary>
@@ -14,7 +16,8 @@ public static class GamePlayScene
         sun.AddComponent<Light>().intensity = 1.1f;
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>();
+        cam.AddComponent<Camera>().farClipPlane = 600f;
+        cam.AddComponent<ChaseCamera>();
         var listener = cam.AddComponent<AudioListener>();
 
         var control = new GameObject("GamePlayManager");

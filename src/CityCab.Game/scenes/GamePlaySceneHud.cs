@@ -1,3 +1,6 @@
+using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.Minimap;
+
 namespace CityCab.Game;
 
 /// <summary>The driving HUD: countdown, pause and skip, gear and pedals, control switch, reset, minimap.</summary>
@@ -21,8 +24,7 @@ internal static class GamePlaySceneHud
         Ui.Button(hud, "II", UiRect.At(UiAnchor.TopRight, -30f, -30f, 110f, 110f), gpm.pauseGame, ButtonStyle.Control, name: "Pause");
         Ui.Button(hud, "Skip Level", UiRect.At(UiAnchor.TopRight, -160f, -35f, 290f, 100f), gpm.ShowMediatedRewarded, name: "Skip Level");
 
-        var map = Ui.Circle(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), UiTheme.NavyPanel, name: "Minimap");
-        Ui.Text(map, "N", 34, UiRect.TopBar(50f, -6f), UiTheme.TaxiYellow, name: "North").bold = true;
+        var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), GamePlaySceneWorld.Map());
         gpm.minimap = map.gameObject;
         Ui.Button(hud, "Reset", UiRect.At(UiAnchor.TopLeft, 100f, -390f, 200f, 80f), gpm.resetCar, ButtonStyle.Secondary, name: "Reset");
 
@@ -31,14 +33,17 @@ internal static class GamePlaySceneHud
         var pedal = UiRect.At(UiAnchor.BottomRight, -60f, 40f, 220f, 240f);
         gpm.driveBtn = Gear(hud, "Drive", "D", gear, gpm, ButtonStyle.Success);
         gpm.reverseBtn = Gear(hud, "Reverse", "R", gear, gpm, ButtonStyle.Danger);
-        gpm.raceBtn = Ui.Button(hud, "GO", pedal, null, ButtonStyle.Control, name: "Race").gameObject;
-        gpm.brakeBtn = Ui.Button(hud, "BRAKE", pedal, null, ButtonStyle.Control, 36, "Brake").gameObject;
+        gpm.raceBtn = Pedal(hud, "Race", "GO", pedal, VehicleControls.pressAccelerate, VehicleControls.releaseAccelerate);
+        gpm.brakeBtn = Pedal(hud, "Brake", "BACK", pedal, VehicleControls.pressReverse, VehicleControls.releaseReverse);
         gpm.reverseBtn.SetActive(false);
         gpm.brakeBtn.SetActive(false);
+
+        Steering(hud);
 
         var change = Ui.Button(hud, "", UiRect.At(UiAnchor.BottomLeft, 360f, 60f, 120f, 120f), gpm.changeControls, ButtonStyle.Control,
             name: "Change Controls");
         change.targetGraphic!.texture = GamePlaySceneIcons.Wheel;
+        change.targetGraphic.color = Color.white;
         gpm.changeControlsBtn = change.gameObject;
         gpm.steeringBtn = GamePlaySceneIcons.Wheel;
         gpm.ButtonBtn = GamePlaySceneIcons.Buttons;
@@ -49,6 +54,35 @@ internal static class GamePlaySceneHud
         damage.outline = true;
         damage.gameObject.SetActive(false);
         gpm.damageTxt = damage.gameObject;
+    }
+
+    private static GameObject Pedal(Canvas hud, string name, string label, UiRect at, Action down, Action up)
+    {
+        var b = Ui.Button(hud, label, at, null, ButtonStyle.Control, 48, name);
+        b.onDown.AddListener(down);
+        b.onUp.AddListener(up);
+        return b.gameObject;
+    }
+
+    /// <summary>Left and right buttons, or the steering wheel, in the bottom-left corner.</summary>
+    private static void Steering(Canvas hud)
+    {
+        var buttons = Ui.Group(hud, "Steering Buttons", UiRect.At(UiAnchor.BottomLeft, 40f, 50f, 300f, 150f));
+        Pedal(hud, "Left", "<", UiRect.At(UiAnchor.BottomLeft, 0f, 0f, 140f, 150f), VehicleControls.pressLeft, VehicleControls.releaseLeft)
+            .transform.SetParent(buttons.transform, false);
+        Pedal(hud, "Right", ">", UiRect.At(UiAnchor.BottomRight, 0f, 0f, 140f, 150f), VehicleControls.pressRight, VehicleControls.releaseRight)
+            .transform.SetParent(buttons.transform, false);
+
+        var wheel = Ui.Image(hud, GamePlaySceneIcons.Wheel, UiRect.At(UiAnchor.BottomLeft, 50f, 40f, 280f, 280f), Color.white.WithAlpha(0.9f),
+            "Steering Wheel");
+        wheel.cornerRadius = float.MaxValue;
+        wheel.gameObject.AddComponent<SteeringWheelControl>();
+
+        var view = hud.gameObject.AddComponent<HudSteering>();
+        view.wheel = wheel.gameObject;
+        view.buttons = buttons.gameObject;
+        wheel.gameObject.SetActive(VehicleControls.steeringWheel);
+        buttons.gameObject.SetActive(!VehicleControls.steeringWheel && !VehicleControls.tilt);
     }
 
     private static GameObject Gear(Canvas hud, string name, string label, UiRect at, GamePlayManager gpm, ButtonStyle style)

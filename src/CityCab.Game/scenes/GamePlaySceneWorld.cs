@@ -1,3 +1,6 @@
+using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.Minimap;
+
 namespace CityCab.Game;
 
 /// <summary>The world of the gameplay scene until the city fills it in: ground, vehicles, levels, start points.</summary>
@@ -5,16 +8,14 @@ internal static class GamePlaySceneWorld
 {
     public const int LevelCount = 10;
 
-    private static readonly Color[] bodyColours =
-    [
-        Color.FromHex(0xFFC629), Color.FromHex(0x34C77B), Color.FromHex(0x3B82F6), Color.FromHex(0xE5484D),
-    ];
-
     public static void Ground()
     {
         var ground = Primitives.Create(PrimitiveType.Plane, Color.FromHex(0x5E8C4A), "Ground");
         ground.transform.localScale = new Vector3(400f, 1f, 400f);
         ground.GetComponent<MeshRenderer>()!.isStatic = true;
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.center = new Vector3(0f, -0.5f, 0f);
+        floor.size = new Vector3(1f, 1f, 1f);
         var road = Primitives.Create(PrimitiveType.Cube, Color.FromHex(0x3B3F47), "Ring Road");
         road.transform.localScale = new Vector3(12f, 0.05f, 200f);
         road.transform.position = new Vector3(0f, 0.02f, 0f);
@@ -25,42 +26,54 @@ internal static class GamePlaySceneWorld
         cross.GetComponent<MeshRenderer>()!.isStatic = true;
     }
 
-    /// <summary>The vehicles under one parent, so whatever moves the parent carries the chosen one along.</summary>
+    /// <summary>The shop's vehicles under one parent, so whatever moves the parent carries the chosen one along.</summary>
     public static (GameObject parent, GameObject[] vehicles) Vehicles()
     {
         var parent = new GameObject("Vehicles");
-        var vehicles = new GameObject[bodyColours.Length];
+        var vehicles = new GameObject[VehicleCatalog.all.Length];
         for (var i = 0; i < vehicles.Length; i++)
         {
-            vehicles[i] = Vehicle(parent.transform, "Vehicle " + (i + 1), bodyColours[i]);
+            vehicles[i] = Drivable(VehicleBuilder.Build(i + 1, parent.transform));
             vehicles[i].SetActive(false);
         }
 
         return (parent, vehicles);
     }
 
-    private static GameObject Vehicle(Transform parent, string name, Color body)
+    private static GameObject Drivable(VehicleRig rig)
     {
-        var car = new GameObject(name) { tag = Tags.Player };
-        car.transform.SetParent(parent, false);
-        var shell = Primitives.Create(PrimitiveType.Cube, body, "Body", car.transform);
-        shell.transform.localPosition = new Vector3(0f, 0.75f, 0f);
-        shell.transform.localScale = new Vector3(1.9f, 0.7f, 4.2f);
-        var cabin = Primitives.Create(PrimitiveType.Cube, Color.FromHex(0x23303F), "Cabin", car.transform);
-        cabin.transform.localPosition = new Vector3(0f, 1.35f, -0.2f);
-        cabin.transform.localScale = new Vector3(1.7f, 0.6f, 2.2f);
-        var sign = Primitives.Create(PrimitiveType.Cube, Color.white, "Roof Sign", car.transform);
-        sign.transform.localPosition = new Vector3(0f, 1.75f, -0.2f);
-        sign.transform.localScale = new Vector3(0.7f, 0.22f, 0.35f);
-        for (var w = 0; w < 4; w++)
+        var spec = rig.spec;
+        var car = rig.root.AddComponent<VehicleController>();
+        var t = car.tuning;
+        t.mass = spec.tuning.mass;
+        t.topSpeedKmh = spec.tuning.maxSpeed * 3.6f;
+        t.maxSteerAngle = spec.tuning.maxSteerAngle;
+        t.suspensionTravel = spec.tuning.suspensionTravel;
+        t.grip *= spec.tuning.grip;
+        t.idleRpm = spec.tuning.idleRpm;
+        t.maxRpm = spec.tuning.maxRpm;
+        t.gears = spec.tuning.gears;
+        t.wheelBase = spec.wheelBase;
+        t.track = spec.track;
+        t.wheelRadius = spec.wheelRadius;
+        t.bodySize = new Vector3(spec.width, spec.height, spec.length);
+        var wheels = new Transform?[rig.wheels.Length];
+        for (var w = 0; w < wheels.Length; w++)
         {
-            var wheel = Primitives.Create(PrimitiveType.Cylinder, Color.FromHex(0x15171C), "Wheel", car.transform);
-            wheel.transform.localPosition = new Vector3(w % 2 == 0 ? -0.95f : 0.95f, 0.4f, w < 2 ? 1.35f : -1.35f);
-            wheel.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-            wheel.transform.localScale = new Vector3(0.8f, 0.3f, 0.8f);
+            wheels[w] = rig.wheels[w].transform;
         }
 
-        return car;
+        car.wheelVisuals = wheels;
+        return rig.root;
+    }
+
+    /// <summary>The two roads as the minimap draws them.</summary>
+    public static MinimapData Map()
+    {
+        var data = new MinimapData();
+        data.AddRoad(new Vector2(0f, -100f), new Vector2(0f, 100f), 12f);
+        data.AddRoad(new Vector2(-100f, 0f), new Vector2(100f, 0f), 12f);
+        return data;
     }
 
     /// <summary>Ten start points round the centre, each facing along the road it stands on.</summary>

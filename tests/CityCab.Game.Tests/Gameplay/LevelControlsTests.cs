@@ -1,4 +1,6 @@
+using CityCab.Engine.Packages;
 using CityCab.Engine.Packages.AdMediation;
+using CityCab.Engine.Packages.Tween;
 
 namespace CityCab.Game.Tests.Gameplay;
 
@@ -168,17 +170,52 @@ public sealed class LevelControlsTests
     }
 
     [Fact]
-    public void Control_switch_shows_the_input_its_next_press_selects()
+    public void Control_switch_turns_the_wheel_off_first_then_alternates()
     {
+        VehicleControls.steeringWheel = true;
         using var f = new GamePlayFixture(1);
         var image = f.Gpm.changeControlsBtn.GetComponent<Image>()!;
+        var wheel = f.Gpm.mainCanvas.transform.Find("Steering Wheel")!.gameObject;
+        var buttons = f.Gpm.mainCanvas.transform.Find("Steering Buttons")!.gameObject;
+        try
+        {
+            f.Game.Run(6f);
+            f.Gpm.changeControls();
+            f.Game.Step();
+            Assert.False(VehicleControls.steeringWheel);
+            Assert.Same(f.Gpm.steeringBtn, image.texture);
+            Assert.False(wheel.activeSelf);
+            Assert.True(buttons.activeSelf);
 
-        f.Gpm.changeControls();
-        Assert.Same(f.Gpm.steeringBtn, image.texture);
-        f.Gpm.changeControls();
-        Assert.Same(f.Gpm.ButtonBtn, image.texture);
-        f.Gpm.changeControls();
-        Assert.Same(f.Gpm.steeringBtn, image.texture);
+            f.Gpm.changeControls();
+            f.Game.Step();
+            Assert.True(VehicleControls.steeringWheel);
+            Assert.Same(f.Gpm.ButtonBtn, image.texture);
+            Assert.True(wheel.activeSelf);
+            Assert.False(buttons.activeSelf);
+
+            f.Gpm.changeControls();
+            Assert.False(VehicleControls.steeringWheel);
+        }
+        finally
+        {
+            VehicleControls.steeringWheel = false;
+        }
+    }
+
+    [Fact]
+    public void Fade_darkens_holds_and_clears_on_its_timings()
+    {
+        using var f = new GamePlayFixture(1);
+        f.Gpm.fadeIn(1.5f);
+        f.Game.Run(0.75f);
+        Assert.InRange(ScreenFade.Add().amount, 0.2f, 0.8f);
+        f.Game.Run(0.8f);
+        Assert.Equal(1f, ScreenFade.Add().amount);
+        f.Game.Run(0.4f);
+        Assert.Equal(1f, ScreenFade.Add().amount);
+        f.Game.Run(1.55f);
+        Assert.Equal(0f, ScreenFade.Add().amount);
     }
 
     [Fact]

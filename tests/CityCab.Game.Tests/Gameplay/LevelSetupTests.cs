@@ -1,3 +1,6 @@
+using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.Minimap;
+
 namespace CityCab.Game.Tests.Gameplay;
 
 public sealed class LevelSetupTests
@@ -27,6 +30,35 @@ public sealed class LevelSetupTests
         Assert.True(Vector3.Distance(start.position, chosen.transform.position) < 1e-3f);
         Assert.True(Quaternion.Dot(start.rotation, chosen.transform.rotation) > 0.9999f);
         AssertOneTrackPlays(setup);
+    }
+
+    [Fact]
+    public void Minimap_compass_and_chase_camera_follow_the_chosen_vehicle()
+    {
+        using var f = new GamePlayFixture(2, vehicle: 3);
+        var car = f.Setup.limos[2].transform;
+        var map = f.Gpm.minimap.GetComponent<Minimap>()!;
+        Assert.Same(car, map.target);
+        Assert.Same(car, map.compass!.target);
+        Assert.Same(car, f.Gpm.mainCam.GetComponent<ChaseCamera>()!.target);
+    }
+
+    [Fact]
+    public void The_chosen_vehicle_rests_on_the_ground_and_drives_on_the_pedal()
+    {
+        using var f = new GamePlayFixture(1, vehicle: 2);
+        f.Game.Run(6f);
+        var car = f.Gpm.player.transform;
+        var start = car.position;
+        Assert.InRange(start.Y, -0.3f, 0.5f);
+
+        var pedal = f.Gpm.raceBtn.GetComponent<Button>()!;
+        pedal.onDown.Invoke();
+        f.Game.Run(3f);
+        pedal.onUp.Invoke();
+
+        Assert.True(Vector3.Dot(car.position - start, car.forward) > 3f);
+        Assert.InRange(car.position.Y, -0.3f, 0.5f);
     }
 
     [Fact]
