@@ -9,7 +9,7 @@ public static class CharacterSelectionScene
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(new Vector3(0, 0, 12), turning: true);
-        MenuStage.Camera(new Vector3(0, 3.4f, 3.2f), new Vector3(0, 0.9f, 12f), 46f);
+        MenuStage.Camera(new Vector3(0, 3.1f, 3.6f), new Vector3(0, 0.1f, 12f), 46f);
 
         var shop = new GameObject("Character Selection").AddComponent<CharacterSelection>();
         shop.btnSound = MenuAudio.ClickSource();
@@ -32,7 +32,7 @@ public static class CharacterSelectionScene
         Ui.Button(canvas, "<", UiRect.At(UiAnchor.Left, 60, -20, 150, 150), shop.prevCar, ButtonStyle.Secondary, 80, "Previous");
         Ui.Button(canvas, ">", UiRect.At(UiAnchor.Right, -60, -20, 150, 150), shop.nextCar, ButtonStyle.Secondary, 80, "Next");
 
-        var plate = Ui.Panel(canvas, UiRect.At(UiAnchor.Bottom, 0, 40, 900, 250), null, UiTheme.PanelRadius, "Name Plate");
+        var plate = Ui.Panel(canvas, UiRect.At(UiAnchor.Bottom, 0, 150, 900, 250), null, UiTheme.PanelRadius, "Name Plate");
         var name = Ui.Text(plate, "", UiTheme.HeadingSize, UiRect.TopBar(80, -22), UiTheme.TextLight, TextAnchor.MiddleCenter, "Vehicle Name");
         name.bold = true;
         var title = shop.gameObject.AddComponent<ShopVehicleName>();

@@ -18,7 +18,7 @@ public static class LevelSelectionScene
         var models = spot.AddComponent<SelectVehicle>();
         models.largeCar = MenuStage.ShowVehicle(2, spot.transform);
         models.smallCar = MenuStage.ShowVehicle(3, spot.transform);
-        MenuStage.Camera(new Vector3(5.5f, 3.2f, 3.5f), new Vector3(-1.2f, 0.8f, 12f), 48f);
+        MenuStage.Camera(new Vector3(-4.2f, 2.9f, 3.6f), new Vector3(-4.2f, 0.4f, 12f), 48f);
 
         var levels = new GameObject("Level Selection").AddComponent<LevelSelection>();
         levels.btnSound = MenuAudio.ClickSource();
@@ -29,7 +29,7 @@ public static class LevelSelectionScene
         MenuKit.CashBadge(canvas);
         Ui.Button(canvas, "HOME", UiRect.At(UiAnchor.TopRight, -400, -52, 200, 96), levels.toMainMenu, ButtonStyle.Secondary, 36);
 
-        var grid = Ui.Panel(canvas, UiRect.At(UiAnchor.Left, 80, -70, 1120, 640), null, UiTheme.PanelRadius, "Level Grid");
+        var grid = Ui.Panel(canvas, UiRect.At(UiAnchor.Left, 80, -10, 1120, 640), null, UiTheme.PanelRadius, "Level Grid");
         levels.selectionBtn = grid.gameObject;
         levels.locks = new GameObject[LevelCount];
         for (var i = 0; i < LevelCount; i++)
@@ -42,7 +42,7 @@ public static class LevelSelectionScene
             var caption = Ui.Text(b, "LEVEL", UiTheme.SmallSize - 4, UiRect.At(UiAnchor.Bottom, 0, 16, 170, 36), UiTheme.Ink,
                 TextAnchor.MiddleCenter, "Caption");
             caption.shadow = false;
-            var veil = Ui.Image(b, null, UiRect.Fill(), new Color(0.05f, 0.08f, 0.14f, 0.72f), "Lock");
+            var veil = Ui.Image(b, null, UiRect.Fill(), new Color(0.07f, 0.1f, 0.16f, 0.93f), "Lock");
             veil.cornerRadius = UiTheme.ButtonRadius;
             veil.raycastTarget = false;
             MenuKit.Padlock(veil, UiRect.Center(84, 100, 0, 8));

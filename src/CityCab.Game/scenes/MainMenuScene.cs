@@ -36,12 +36,12 @@ public static class MainMenuScene
         tag.outline = true;
         var cash = MenuKit.CashBadge(canvas, live: false);
 
-        var column = Ui.Group(canvas, "Buttons", UiRect.At(UiAnchor.Left, 90, -70, 620, 560));
+        var column = Ui.Group(canvas, "Buttons", UiRect.At(UiAnchor.Left, 90, -20, 620, 560));
         Ui.Button(column, "PLAY", UiRect.At(UiAnchor.Top, 0, 0, 620, 160), menu.toModeSelection, ButtonStyle.Primary, 76);
         Ui.Button(column, "GARAGE", UiRect.At(UiAnchor.Top, -160, -190, 300, 120), menu.toCharacterSelection, ButtonStyle.Secondary, 44);
         Ui.Button(column, "SHOWROOM", UiRect.At(UiAnchor.Top, 160, -190, 300, 120), menu.toVehicleSelection, ButtonStyle.Secondary, 44);
 
-        var footer = Ui.Group(canvas, "Footer", UiRect.At(UiAnchor.BottomLeft, 90, 60, 1200, 100));
+        var footer = Ui.Group(canvas, "Footer", UiRect.At(UiAnchor.BottomLeft, 90, 150, 1200, 100));
         var settingsButton = Ui.Button(footer, "SETTINGS", UiRect.At(UiAnchor.Left, 0, 0, 260, 96), null, ButtonStyle.Ghost, 34);
         Ui.Button(footer, "RATE US", UiRect.At(UiAnchor.Left, 280, 0, 240, 96), menu.RateUs, ButtonStyle.Ghost, 34);
         Ui.Button(footer, "MORE GAMES", UiRect.At(UiAnchor.Left, 540, 0, 300, 96), menu.MoreApps, ButtonStyle.Ghost, 34);

@@ -9,7 +9,7 @@ public static class VehicleSelectionScene
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(new Vector3(0, 0, 12), turning: true);
-        MenuStage.Camera(new Vector3(0, 3.4f, 3.2f), new Vector3(0, 0.9f, 12f), 46f);
+        MenuStage.Camera(new Vector3(0, 3.1f, 3.6f), new Vector3(0, 0.1f, 12f), 46f);
 
         var preview = new GameObject("Vehicle Selection").AddComponent<VehicleSelection>();
         preview.btnSound = MenuAudio.ClickSource();
@@ -25,7 +25,7 @@ public static class VehicleSelectionScene
         Ui.Button(canvas, "<", UiRect.At(UiAnchor.Left, 60, -20, 150, 150), preview.prevCar, ButtonStyle.Secondary, 80, "Previous");
         Ui.Button(canvas, ">", UiRect.At(UiAnchor.Right, -60, -20, 150, 150), preview.nextCar, ButtonStyle.Secondary, 80, "Next");
 
-        var plate = Ui.Panel(canvas, UiRect.At(UiAnchor.Bottom, 0, 40, 900, 250), null, UiTheme.PanelRadius, "Name Plate");
+        var plate = Ui.Panel(canvas, UiRect.At(UiAnchor.Bottom, 0, 150, 900, 250), null, UiTheme.PanelRadius, "Name Plate");
         preview.carName = Ui.Text(plate, "SHOWROOM", UiTheme.HeadingSize, UiRect.TopBar(80, -22), UiTheme.TextLight,
             TextAnchor.MiddleCenter, "Vehicle Name");
         preview.carName.bold = true;
