@@ -40,6 +40,7 @@ public static class GamePlayScene
         GamePlaySceneHud.Build(gpm);
         gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
         GamePlayScenePanels.Build(gpm);
+        GamePlaySceneSettings.Build(gpm, sun, cam);
 
         var setup = new GameObject("LevelManager").AddComponent<LevelManager>();
         setup.gpm = gpm;

@@ -1,4 +1,6 @@
+using CityCab.Engine.Packages;
 using CityCab.Engine.Packages.AdMediation;
+using CityCab.Engine.Packages.PostProcessing;
 
 namespace CityCab.Game.Tests.Menus;
 
@@ -86,5 +88,31 @@ public sealed class FrontEndFlowTests
         Assert.Equal(SceneNames.LevelSelection, t.ActiveScene);
         t.Run(5.2f);
         Assert.Equal(SceneNames.CharacterSelection, t.ActiveScene);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_gameplay_settings_which_apply_the_stored_graphics_and_the_chosen_steering()
+    {
+        using var t = new GameTestEngine();
+        PlayerPrefs.SetInt(GameConstants.isShadowActive, 0);
+        PlayerPrefs.SetInt(GameConstants.tutorial, 1);
+        GameConstants.activeControlType = 2;
+        VehicleControls.steeringWheel = false;
+        VehicleControls.tilt = true;
+        t.Load(SceneNames.GamePlay);
+        var sun = GameObject.Find("Sun")!.GetComponent<Light>()!;
+        Assert.Equal(LightShadows.Hard, sun.shadows);
+        Assert.True(Camera.main!.GetComponent<PostProcessLayer>()!.enabled);
+        Assert.Equal((true, false), (VehicleControls.steeringWheel, VehicleControls.tilt));
+
+        GameObject.FindObjectOfType<GamePlayManager>()!.pauseGame();
+        t.Step();
+        t.Click("Settings");
+        t.Click("TILT Off");
+        Assert.Equal((false, true), (VehicleControls.steeringWheel, VehicleControls.tilt));
+        Assert.Equal(3, GameConstants.activeControlType);
+        t.Click("HIGH Toggle");
+        Assert.Equal(LightShadows.None, sun.shadows);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameConstants.isShadowActive));
     }
 }
