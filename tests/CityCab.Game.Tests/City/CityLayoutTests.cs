@@ -1,0 +1,152 @@
+namespace CityCab.Game.Tests.City;
+
+public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuildFixture>
+{
+    private static readonly string[] NamedPlaces =
+    [
+        "President Center", "City Bridge", "City Estate", "Station", "High Apartments", "Pervian Heights", "Hospital",
+        "The Beach", "Beach", "Bus Station", "Southern Ghetto", "Nimaar Square", "Looney Town", "Plaza", "Departmental Store",
+        "South City", "Hilly Flats", "Tears Tower", "President House", "Tennies Court", "Uptown Area", "President Square",
+        "Town Bridge", "City Square", "Urban District", "Urban Area", "Asian Flats", "Tennis Court", "Twin Towers",
+        "The Airport", "West City Interchange", "Dual Towers", "Silver Tower", "Gold Town", "Town Center",
+        "The City Central Hospital", "Main Gate",
+    ];
+
+    /// <summary>Each level's start, then its pick-ups and drop-offs in order, and its countdown.</summary>
+    public static TheoryData<int, string[], float> Levels => new()
+    {
+        { 1, ["President Center", "Bus Station", "Southern Ghetto", "Nimaar Square"], 210f },
+        { 2, ["City Bridge", "Beach", "Looney Town", "Plaza"], 230f },
+        { 3, ["City Estate", "Departmental Store", "Departmental Store", "Hospital", "South City", "Station"], 360f },
+        { 4, ["Station", "Hilly Flats", "Tears Tower", "President House", "Southern Ghetto", "Tennies Court"], 360f },
+        { 5, ["High Apartments", "Hospital", "Uptown Area", "President Square"], 280f },
+        { 6, ["Pervian Heights", "Town Bridge", "Station", "City Square", "Urban District", "Urban Area"], 360f },
+        { 7, ["Hospital", "Asian Flats", "Tennis Court", "Twin Towers"], 360f },
+        { 8, ["The Beach", "The Airport", "West City Interchange", "Dual Towers", "Silver Tower", "The Beach", "Gold Town", "Town Center"], 390f },
+    };
+
+    private CityInfo City => fixture.City;
+
+    [Fact]
+    public void EveryNamedPlaceHasAWaitingSpotOnThePavementCloseToItsLane()
+    {
+        Assert.Equal(NamedPlaces.Length, City.places.Count);
+        foreach (var name in NamedPlaces)
+        {
+            Assert.True(City.places.TryGetValue(name, out var p), $"{name} is missing");
+            var (pc, pr) = City.map.TileAt(p!.pickup);
+            Assert.True(City.map.IsRoad(pc, pr), $"{name}: the passenger does not wait beside a road");
+            var (rc, rr) = City.map.TileAt(p.roadPoint);
+            Assert.True(City.map.IsRoad(rc, rr), $"{name}: the drop-off is off the road");
+
+            // A waiting passenger starts walking when the taxi is within 15 m.
+            Assert.InRange(Vector3.Distance(p.pickup, p.roadPoint), 2f, 14f);
+            Assert.NotNull(City.root.transform.Find("Signs")!.Find("Sign " + name));
+        }
+    }
+
+    [Fact]
+    public void EveryJunctionCanBeReachedFromEveryOther()
+    {
+        var roads = City.roads;
+        var path = new List<int>();
+        Assert.True(roads.Nodes.Count > 40);
+        for (var n = 1; n < roads.Nodes.Count; n++)
+        {
+            Assert.True(roads.FindPath(0, n, path), $"no way from node 0 to {n}");
+            Assert.True(roads.FindPath(n, 0, path), $"no way back from node {n}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelCanBeDrivenWellWithinItsCountdown(int level, string[] places, float countdown)
+    {
+        var route = new List<Vector3>();
+        var from = City.startPoints[level - 1];
+        var at = from.position;
+        Vector3? heading = from.forward;
+        var total = 0f;
+        var legs = new System.Text.StringBuilder();
+        foreach (var name in places)
+        {
+            var p = City.places[name];
+            var length = City.roads.FindRoute(at, p.roadPoint, route, heading);
+            Assert.True(length >= 0f, $"level {level}: no route to {name}");
+            total += length;
+            legs.Append($" {name}={length:0}");
+            at = route[^1];
+
+            // The taxi drives on the way it arrived.
+            heading = route.Count > 1 ? Vector3.Normalize(route[^1] - route[^2]) : heading;
+        }
+
+        // A fair driver averages 8 m/s in town and loses about 8 s at every stop.
+        var needed = (total / 8f) + (places.Length * 8f);
+        Assert.True(needed < countdown * 0.9f, $"level {level}: {total:0} m of driving needs about {needed:0} s of {countdown} s:{legs}");
+    }
+
+    [Fact]
+    public void StartPointsSitOnTheRoadFacingAlongTheirLane()
+    {
+        Assert.Equal(10, City.startPoints.Length);
+        foreach (var s in City.startPoints)
+        {
+            var (c, r) = City.map.TileAt(s.position);
+            Assert.True(City.map.IsRoad(c, r));
+            var e = City.roads.Edges[City.roads.NearestEdge(s.position, s.forward)];
+            Assert.True(Vector3.Dot(e.direction, s.forward) > 0.99f);
+            Assert.True(Vector3.Dot(s.position - e.start, e.right) > 0f, "start point is on the wrong side of the road");
+        }
+    }
+
+    [Fact]
+    public void WaterVolumesCoverEveryWaterTileAndBuildingsStayOffTheRoads()
+    {
+        var map = City.map;
+        for (var r = 0; r < map.height; r++)
+        {
+            for (var c = 0; c < map.width; c++)
+            {
+                if (!map.IsWater(c, r))
+                {
+                    continue;
+                }
+
+                var p = map.TileCenter(c, r);
+                Assert.Contains(City.water, w =>
+                {
+                    var box = w.GetComponent<BoxCollider>()!;
+                    var d = p - w.transform.position;
+                    return w.CompareTag(Tags.water) && MathF.Abs(d.X) <= box.size.X / 2 && MathF.Abs(d.Z) <= box.size.Z / 2;
+                });
+            }
+        }
+
+        foreach (var f in City.buildingFootprints)
+        {
+            foreach (var corner in f)
+            {
+                var inside = Vector3.Lerp(corner, (f[0] + f[2]) * 0.5f, 0.02f);
+                var (c, r) = map.TileAt(inside);
+                Assert.False(map.IsRoad(c, r), $"a building stands on the road at tile {c},{r}");
+            }
+        }
+    }
+
+    [Fact]
+    public void StaticGeometryIsMergedIntoFewMeshesWithinTheVertexLimit()
+    {
+        var renderers = City.root.GetComponentsInChildren<MeshRenderer>(true);
+        var merged = 0;
+        foreach (var r in renderers)
+        {
+            Assert.True(r.isStatic);
+            Assert.InRange(r.mesh!.vertices.Length, 1, MeshBuilder.MaxVertices);
+            merged += r.mesh.vertices.Length > 4000 ? 1 : 0;
+        }
+
+        Assert.True(merged >= 20, "chunks hold the bulk of the city");
+        Assert.True(renderers.Length < 120, $"{renderers.Length} renderers: the city is not merged");
+    }
+}
