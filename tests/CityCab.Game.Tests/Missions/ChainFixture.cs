@@ -11,10 +11,7 @@ internal sealed class ChainFixture
 
     public ChainFixture(MissionRig rig, int passengers, float firstAt = 30f)
     {
-        var road = new GameObject("road");
-        road.transform.position = new Vector3(0, -0.5f, (passengers * Spacing) - 10f);
-        road.AddComponent<BoxCollider>().size = new Vector3(20, 1, (passengers * Spacing * 2) + 80f);
-        Road = road;
+        Road = MissionRig.Road((passengers * Spacing) + firstAt + 60f);
 
         for (var i = 0; i < passengers; i++)
         {

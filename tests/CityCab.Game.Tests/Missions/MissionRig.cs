@@ -154,6 +154,15 @@ internal sealed class MissionRig
         return s;
     }
 
+    /// <summary>A flat road from z = -20 to <paramref name="length"/> along +Z, its top at y = 0.</summary>
+    public static GameObject Road(float length)
+    {
+        var road = new GameObject("road");
+        road.transform.position = new Vector3(0, -0.5f, (length - 20f) * 0.5f);
+        road.AddComponent<BoxCollider>().size = new Vector3(24, 1, length + 20f);
+        return road;
+    }
+
     /// <summary>A trigger volume of the given tag carrying one component of type T.</summary>
     public static T Volume<T>(string tag, Vector3 at, bool active = true, float size = 6f) where T : Component, new()
     {
