@@ -1,6 +1,6 @@
 using CityCab.Engine.Packages;
 
-namespace CityCab.Engine.Tests.Vehicle;
+namespace CityCab.Engine.Tests;
 
 /// <summary>A taxi on a big flat ground, driven by its autopilot input.</summary>
 internal static class VehicleFixture
