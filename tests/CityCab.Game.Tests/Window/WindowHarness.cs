@@ -25,12 +25,13 @@ internal sealed class WindowHarness : IDisposable
 
     internal Desktop.Rendering.RenderStats Stats => window.Renderer.Stats;
 
-    public void Frames(int n, string? screenshotAtEnd = null)
+    /// <summary>Run frames; a longer <paramref name="dt"/> lets a test wait out game time in fewer drawn frames.</summary>
+    public void Frames(int n, string? screenshotAtEnd = null, float dt = 1f / 60f)
     {
         for (var i = 0; i < n; i++)
         {
             var shot = i == n - 1 ? screenshotAtEnd : null;
-            Assert.True(window.Frame(game.Loop, 1f / 60f, shot, TextWriter.Null, out var failed) || !failed, "the frame failed");
+            Assert.True(window.Frame(game.Loop, dt, shot, TextWriter.Null, out var failed) || !failed, "the frame failed");
             Assert.False(failed);
         }
     }
