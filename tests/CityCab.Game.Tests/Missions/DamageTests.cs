@@ -170,4 +170,27 @@ public sealed class DamageTests
         Assert.True(rig.Failed);
         Assert.Contains("chain broke: 1234.5", game.DebugLines());
     }
+
+    [Fact]
+    public void A_chain_that_gives_way_under_its_load_fails_the_level_3_s_later()
+    {
+        using var game = new TestGame();
+        var rig = new MissionRig(level: 7);
+        var crate = MissionRig.Thing("hanging crate", false);
+        crate.transform.position = new Vector3(0, 5, 50);
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().mass = 80f;
+        crate.AddComponent<HingeJoint>().breakForce = 2000f;
+        crate.AddComponent<ChainBreak>();
+        crate.SetActive(true);
+        game.Run(1f);
+        Assert.False(GameConstants.isLevelFail);
+
+        // A second load on the chain pulls it past its strength.
+        crate.GetComponent<Rigidbody>()!.mass = 400f;
+        Assert.True(game.RunUntil(() => GameConstants.isLevelFail, 2f));
+        var broke = game.Now;
+        Assert.True(game.RunUntil(() => rig.Failed, 4f));
+        Assert.InRange(game.Now - broke, 2.95f, 3.1f);
+    }
 }

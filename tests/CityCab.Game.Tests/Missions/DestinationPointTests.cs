@@ -132,7 +132,7 @@ public sealed class DestinationPointTests
         Assert.All(rig.Arrows, a => Assert.True(Vector3.Dot(a.transform.forward, Vector3.UnitX) > 0.99f));
 
         second.gameObject.SetActive(true);
-        game.Step(2);
+        game.Step();
         Assert.True(first.gameObject.activeSelf);
         Assert.All(rig.Arrows, a => Assert.True(Vector3.Dot(a.transform.forward, -Vector3.UnitZ) > 0.99f));
 

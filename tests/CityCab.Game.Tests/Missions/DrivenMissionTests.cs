@@ -122,4 +122,49 @@ public sealed class DrivenMissionTests
         Assert.False(gate.Barrier!.animator.Bools.ContainsKey("goUp"));
         Assert.InRange(rig.Taxi.transform.position.Z, RoadblockFixture.PoleAt + 8f, RoadblockFixture.BarrierAt - 1.5f);
     }
+
+    [Fact]
+    public void Driving_through_three_poles_breaks_every_part_off_and_relays_keep_the_health_icons_in_step()
+    {
+        using var game = new TestGame();
+        var rig = new MissionRig(level: 6, drivable: true);
+        MissionRig.Road(120f);
+        var health = MissionRig.Thing("health").AddComponent<UserHealth>();
+        var icons = Enumerable.Range(1, 5).Select(i => MissionRig.Thing("health" + i)).ToArray();
+        (health.health1, health.health2, health.health3, health.health4, health.health5) = (icons[0], icons[1], icons[2], icons[3], icons[4]);
+        var parts = rig.Taxi.GetComponentsInChildren<Rigidbody>().Where(b => b.CompareTag(Tags.part)).Select(b => b.gameObject).ToList();
+        Assert.True(parts.Count >= 5);
+        foreach (var part in parts)
+        {
+            part.AddComponent<DestructibleParts>();
+            var relay = part.AddComponent<TriggerRelay>();
+            relay.otherTag = Tags.pole;
+            relay.onEnter.AddListener(health.changeHealth);
+        }
+
+        foreach (var z in new[] { 20f, 40f, 60f })
+        {
+            var pole = MissionRig.Thing("pole");
+            pole.tag = Tags.pole;
+            pole.transform.position = new Vector3(0, 1, z);
+            var zone = pole.AddComponent<BoxCollider>();
+            zone.isTrigger = true;
+            zone.size = new Vector3(8, 4, 0.5f);
+        }
+
+        rig.Taxi.transform.SetPositionAndRotation(new Vector3(0, 0.1f, 0), Quaternion.Identity);
+        game.Run(1f);
+
+        DrivingScript.Drive(game, rig, 10f, until: () => rig.Taxi.transform.position.Z > 50f);
+        Assert.All(parts, p => Assert.Same(rig.Taxi.transform, p.transform.parent));
+        Assert.Equal(0, GameConstants.hitCount);
+        Assert.All(icons, i => Assert.True(i.activeSelf));
+
+        DrivingScript.Drive(game, rig, 10f, until: () => rig.Taxi.transform.position.Z > 70f);
+        Assert.All(parts, p => Assert.Null(p.transform.parent));
+        Assert.All(parts, p => Assert.False(p.GetComponent<Rigidbody>()!.isKinematic));
+        Assert.Equal(parts.Count, GameConstants.hitCount);
+        Assert.All(icons, i => Assert.False(i.activeSelf));
+        Assert.Equal(parts.Count, rig.gpm.damageTxtPOS.transform.childCount);
+    }
 }
