@@ -28,6 +28,7 @@ public static class DemoScene
 
         var town = new GameObject("Town");
         DemoStreet.Build(town.transform, new System.Random(7));
+        DemoStreetLife.Build(town.transform);
 
         var rig = VehicleBuilder.Build(GameConstants.activeCharacter);
         rig.root.transform.position = new Vector3(2.4f, 0f, -20f);
@@ -60,6 +61,18 @@ public static class DemoScene
         follow.distance = 8f;
         follow.height = 3.2f;
         camObject.AddComponent<AudioListener>();
+        var orbit = camObject.AddComponent<OrbitCam>();
+        orbit.target = rig.root.transform;
+        orbit.distance = 9f;
+        // The taxi stands on the street: keep the orbit above the road.
+        orbit.yMinLimit = 3f;
+        orbit.enabled = false;
+        var keys = camObject.AddComponent<DemoCameraKeys>();
+        keys.chase = follow;
+        keys.orbit = orbit;
+        keys.free = camObject.AddComponent<CameraMovement>();
+        keys.free.enabled = false;
+        keys.driver = driver;
         var layer = camObject.AddComponent<PostProcessLayer>();
 
         ApplyGraphics(light, volume, layer);
