@@ -51,6 +51,7 @@ public sealed class EngineLoop
         gameTime += scaled;
         var steps = 0;
         var fixedDt = time.fixedDeltaTime;
+        engine.Physics.BeginFixedSteps();
         while (time.fixedTime + fixedDt <= gameTime + 1e-5 && steps < MaxStepsPerFrame)
         {
             steps++;
@@ -69,6 +70,7 @@ public sealed class EngineLoop
         }
 
         time.time = (float)gameTime;
+        engine.Physics.EndFixedSteps((float)((gameTime - time.fixedTime) / fixedDt));
 
         // 5. Updates.
         BeforeUpdate?.Invoke();

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
         Subscribe(b);
         rb.poseStamp = JitterMath.PoseStamp(rb.transform);
         rb.shapeCount = 0;
+        rb.hasPoses = false;
         rb.massDirty = true;
         structureDirty = true;
     }
@@ -132,6 +133,7 @@ public sealed partial class PhysicsWorld
         }
 
         ApplyMotion(rb);
+        rb.hasPoses = false;
         rb.massDirty = true;
         structureDirty = true;
     }
@@ -331,6 +333,7 @@ public sealed partial class PhysicsWorld
             {
                 b.Position = BodyPosition(rb).ToJ();
                 b.Orientation = rb.transform.rotation.ToJ();
+                rb.hasPoses = false;
             }
 
             var linear = Math.Clamp(rb.drag * dt, 0f, 1f);
@@ -443,6 +446,10 @@ public sealed partial class PhysicsWorld
             var pos = b.Position.ToV() - Vector3.Transform(rb.centerOfMass, rot);
             rb.transform.SetPositionAndRotation(pos, rot);
             rb.poseStamp = JitterMath.PoseStamp(rb.transform);
+            if (rb.interpolate)
+            {
+                RecordPose(rb, pos, rot);
+            }
         }
     }
 }

@@ -29,6 +29,17 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingTorque;
     internal Vector3 pendingImpulse;
     internal Vector3 pendingAngularImpulse;
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
+    internal Vector3 currentPosition;
+    internal Quaternion currentRotation = Quaternion.Identity;
+    internal bool hasPoses;
+
+    /// <summary>
+    /// Show the body between its last two physics poses, so it glides at any frame rate; its transform
+    /// then trails the simulation by up to one step. For the player's vehicle and what the camera follows.
+    /// </summary>
+    public bool interpolate;
 
     internal bool registered => listIndex >= 0;
 

@@ -89,4 +89,62 @@ public class RigidbodyTests
         t.Run(1f);
         Assert.Equal(y, box.transform.position.Y);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InterpolatedBodyGlidesEveryFrameAt60Hz(bool interpolate)
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("ball");
+        go.AddComponent<SphereCollider>();
+        var rb = PhysicsFixture.Body(go);
+        rb.useGravity = false;
+        rb.interpolate = interpolate;
+        t.Step();
+        rb.velocity = new Vector3(10f, 0f, 0f);
+        t.Run(0.5f);
+        var smallest = float.MaxValue;
+        var largest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            var x = go.transform.position.X;
+            t.Step();
+            var moved = go.transform.position.X - x;
+            smallest = MathF.Min(smallest, moved);
+            largest = MathF.Max(largest, moved);
+        }
+
+        if (interpolate)
+        {
+            Assert.InRange(smallest, 0.15f, 0.18f);
+            Assert.InRange(largest, 0.15f, 0.18f);
+        }
+        else
+        {
+            // Steps land on four frames in five: the fifth shows no motion.
+            Assert.Equal(0f, smallest);
+            Assert.Equal(0.2f, largest, 2);
+        }
+
+        // Either way the simulation itself is exact.
+        Assert.Equal(10f, rb.velocity.X, 2);
+    }
+
+    [Fact]
+    public void TeleportingAnInterpolatedBodyIsNotUndone()
+    {
+        using var t = new TestEngine();
+        PhysicsFixture.Ground();
+        var box = PhysicsFixture.Box("box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var rb = PhysicsFixture.Body(box);
+        rb.interpolate = true;
+        t.Run(1f);
+        box.transform.position = new Vector3(20f, 3.5f, 0f);
+        t.Step();
+        Assert.InRange(box.transform.position.X, 19.99f, 20.01f);
+        Assert.True(box.transform.position.Y > 3.3f, "falls from where it was put");
+        t.Run(2f);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+    }
 }

@@ -106,6 +106,7 @@ public sealed partial class VehicleController : Component
         rb.mass = t.mass;
         rb.drag = 0f;
         rb.angularDrag = 0.6f;
+        rb.interpolate = true;
         rb.centerOfMass = new Vector3(0f, t.centerOfMassHeight, 0f);
         if (ownChassis is null && gameObject.GetComponentInChildren<Collider>() is null)
         {
