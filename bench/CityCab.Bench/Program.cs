@@ -6,11 +6,12 @@ return suite switch
     "engine" => EngineBench.Run(),
     "traffic" => TrafficBench.Run(),
     "physics" => PhysicsBench.Run(),
+    "missions" => MissionsBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions");
     return 2;
 }
