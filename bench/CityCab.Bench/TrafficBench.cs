@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CityCab.Engine.Packages;
 using CityCab.Game;
 
 namespace CityCab.Bench;
@@ -11,7 +12,8 @@ internal static class TrafficBench
         using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var loop = new EngineLoop(engine);
         Populate();
-        for (var i = 0; i < 600; i++)
+        // Warm up over whole taxi crossings, so the scheduler's pools have grown to their steady size.
+        for (var i = 0; i < 12000; i++)
         {
             loop.Step(1f / 60f);
         }
@@ -32,7 +34,7 @@ internal static class TrafficBench
         var p99 = times[(int)(frames * 0.99)];
         Console.WriteLine("| figure | value |");
         Console.WriteLine("|---|---|");
-        Console.WriteLine($"| frame ms median (200 walkers, 40 light groups, 40 arms, 4 cameras) | {median:F4} |");
+        Console.WriteLine($"| frame ms median (200 walkers, 40 traffic cars, 40 light groups, 40 arms, 4 cameras) | {median:F4} |");
         Console.WriteLine($"| frame ms p99 | {p99:F4} |");
         Console.WriteLine($"| bytes allocated per frame | {alloc / (double)frames:F1} |");
         Console.WriteLine($"traffic.frame_ms_median: {median:F4} ms");
@@ -78,12 +80,50 @@ internal static class TrafficBench
             Arm(i);
         }
 
-        var target = new GameObject("taxi").transform;
+        for (var i = 0; i < 40; i++)
+        {
+            TrafficCar(i);
+        }
+
+        var target = new GameObject("taxi") { tag = Tags.Player }.transform;
+        var taxiBody = target.gameObject.AddComponent<Rigidbody>();
+        taxiBody.isKinematic = true;
+        taxiBody.useGravity = false;
+        target.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1.5f, 4f);
+        // The taxi cuts across every lane, so stop zones keep seeing it come and go.
+        var cruise = target.gameObject.AddComponent<PathFollower>();
+        cruise.points = [new Vector3(-10f, 0f, 20f), new Vector3(130f, 0f, 20f)];
+        cruise.mode = PathMode.PingPong;
+        cruise.speed = 12f;
         new GameObject("orbit").AddComponent<OrbitCam>().target = target;
         new GameObject("chase").AddComponent<SmoothFollowCSharp>().target = target;
         new GameObject("free").AddComponent<CameraMovement>();
         new GameObject("pinned").AddComponent<SmoothMouseLook>();
         new GameObject("spinner").AddComponent<RotateAround>().target = target.gameObject;
+    }
+
+    private static void TrafficCar(int i)
+    {
+        var car = new GameObject("traffic" + i) { tag = Tags.Enemy };
+        var body = car.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var zone = car.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.center = new Vector3(0f, 1f, 5f);
+        zone.size = new Vector3(2.4f, 2f, 6f);
+        var follower = car.AddComponent<PathFollower>();
+        var x = i * 3f;
+        follower.points = [new Vector3(x, 0f, 0f), new Vector3(x, 0f, 60f), new Vector3(x + 1.5f, 0f, 60f), new Vector3(x + 1.5f, 0f, 0f)];
+        follower.speed = 8f;
+        car.AddComponent<Traffic>();
+        car.AddComponent<StraightTraffic>();
+        for (var w = 0; w < 4; w++)
+        {
+            var wheel = new GameObject("wheel");
+            wheel.transform.SetParent(car.transform, false);
+            wheel.AddComponent<ConstantMover>().angularVelocity = new Vector3(900f, 0f, 0f);
+        }
     }
 
     private static void Arm(int i)
