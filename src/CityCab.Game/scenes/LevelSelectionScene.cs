@@ -18,7 +18,7 @@ public static class LevelSelectionScene
         var models = spot.AddComponent<SelectVehicle>();
         models.largeCar = MenuStage.ShowVehicle(2, spot.transform);
         models.smallCar = MenuStage.ShowVehicle(3, spot.transform);
-        MenuStage.Camera(new Vector3(-4.2f, 2.9f, 3.6f), new Vector3(-4.2f, 0.4f, 12f), 48f);
+        MenuStage.Camera(new Vector3(-5.2f, 3.3f, 2.2f), new Vector3(-5.2f, 0.3f, 12f), 48f);
 
         var levels = new GameObject("Level Selection").AddComponent<LevelSelection>();
         levels.btnSound = MenuAudio.ClickSource();
@@ -42,7 +42,7 @@ public static class LevelSelectionScene
             var caption = Ui.Text(b, "LEVEL", UiTheme.SmallSize - 4, UiRect.At(UiAnchor.Bottom, 0, 16, 170, 36), UiTheme.Ink,
                 TextAnchor.MiddleCenter, "Caption");
             caption.shadow = false;
-            var veil = Ui.Image(b, null, UiRect.Fill(), new Color(0.07f, 0.1f, 0.16f, 0.93f), "Lock");
+            var veil = Ui.Image(b, null, UiRect.Fill(), new Color(0.11f, 0.14f, 0.2f, 1f), "Lock");
             veil.cornerRadius = UiTheme.ButtonRadius;
             veil.raycastTarget = false;
             MenuKit.Padlock(veil, UiRect.Center(84, 100, 0, 8));
