@@ -1,13 +1,30 @@
 namespace CityCab.Game;
 
-/// <summary>Scales the objective box in when it opens and out when its animator's "complete" turns true.</summary>
+/// <summary>
+/// Slides the objective box up into place when it opens and back down off the screen when its
+/// animator's "complete" turns true.
+/// </summary>
 public sealed class DialogBoxAnimation : Component
 {
     public Animator animator = null!;
     public float openSeconds = 0.35f;
     public float closeSeconds = 0.45f;
 
+    /// <summary>How far below its place the box waits while closed, in canvas units.</summary>
+    public float drop = 520f;
+
+    private RectTransform rect = null!;
+    private Vector2 home;
     private float openness;
+
+    /// <summary>0 closed (off screen) to 1 open (in place).</summary>
+    public float open => openness;
+
+    public override void Awake()
+    {
+        rect = GetComponent<RectTransform>()!;
+        home = rect.anchoredPosition;
+    }
 
     public override void OnEnable()
     {
@@ -25,9 +42,9 @@ public sealed class DialogBoxAnimation : Component
 
     private void apply()
     {
-        // A little overshoot on the way in reads as a pop rather than a slide.
+        // A little overshoot on the way up reads as a pop rather than a slide.
         var t = openness;
         var s = t < 1f ? 1f + (2.2f * MathF.Pow(t - 1f, 3f)) + (1.2f * MathF.Pow(t - 1f, 2f)) : 1f;
-        transform.localScale = new Vector3(MathF.Max(0f, s), MathF.Max(0f, s), 1f);
+        rect.anchoredPosition = home - new Vector2(0f, drop * (1f - s));
     }
 }

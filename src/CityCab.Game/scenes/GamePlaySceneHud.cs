@@ -11,6 +11,10 @@ internal static class GamePlaySceneHud
         var hud = Ui.Canvas("Main Canvas", 10);
         gpm.mainCanvas = hud.gameObject;
 
+        // The map first: it draws through its own texture, best before anything else of the canvas.
+        var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), GamePlaySceneWorld.Map());
+        gpm.minimap = map.gameObject;
+
         // The countdown keeps its own canvas: it runs on while the HUD makes way for the dialog.
         var countdown = Ui.Canvas("Countdown", 11);
         var clock = Ui.Panel(countdown, UiRect.At(UiAnchor.Top, 0f, -20f, 300f, 120f), name: "Clock");
@@ -24,8 +28,6 @@ internal static class GamePlaySceneHud
         Ui.Button(hud, "II", UiRect.At(UiAnchor.TopRight, -30f, -30f, 110f, 110f), gpm.pauseGame, ButtonStyle.Control, name: "Pause");
         Ui.Button(hud, "Skip Level", UiRect.At(UiAnchor.TopRight, -160f, -35f, 290f, 100f), gpm.ShowMediatedRewarded, name: "Skip Level");
 
-        var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), GamePlaySceneWorld.Map());
-        gpm.minimap = map.gameObject;
         Ui.Button(hud, "Reset", UiRect.At(UiAnchor.TopLeft, 100f, -390f, 200f, 80f), gpm.resetCar, ButtonStyle.Secondary, name: "Reset");
 
         // Gear toggle and pedal: each pair shares one spot, updateGUI shows one of them.

@@ -14,8 +14,8 @@ internal static class GamePlaySceneIcons
     private static Texture2D Draw(string name, Func<float, float, bool> inside)
     {
         var tex = new Texture2D(Size, Size) { name = name, repeat = false };
-        var ink = new Color32(16, 19, 28);
-        var clear = new Color32(255, 198, 41);
+        var ink = new Color32(255, 255, 255);
+        var clear = new Color32(16, 19, 28, 0);
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)

@@ -99,14 +99,17 @@ public sealed class DialogScriptTests
     }
 
     [Fact]
-    public void Box_pops_in_and_scales_out_on_complete()
+    public void Box_slides_in_on_opening_and_out_on_complete()
     {
         using var f = new GamePlayFixture(1);
-        var box = f.Gpm.dialogScript.GetComponentInChildren<DialogBoxAnimation>(true)!.transform;
-        Assert.True(box.localScale.X < 0.5f);
+        var anim = f.Gpm.dialogScript.GetComponentInChildren<DialogBoxAnimation>(true)!;
+        var rect = anim.GetComponent<RectTransform>()!;
+        Assert.True(anim.open < 0.2f);
         f.Game.Run(1f);
-        Assert.Equal(1f, box.localScale.X, 3);
+        Assert.Equal(1f, anim.open);
+        var home = rect.anchoredPosition;
         f.Game.Run(4.2f);
-        Assert.True(box.localScale.X < 0.05f);
+        Assert.Equal(0f, anim.open);
+        Assert.True(rect.anchoredPosition.Y < home.Y - 400f);
     }
 }
