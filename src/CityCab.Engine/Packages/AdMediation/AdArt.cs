@@ -25,8 +25,8 @@ internal static class AdArt
         var edge = Node(strip.transform, "Edge", new(0f, 1f), new(1f, 1f), new(0f, -3f), new(0f, 6f));
         Fill(edge, Taxi);
         AdBadge(strip.transform, new(0f, 0.5f), new(70f, 0f));
-        Label(strip.transform, "Title", art.title, 40, Taxi, new(0f, 0f), new(0.45f, 1f), new(160f, 0f), TextAnchor.MiddleLeft, bold: true);
-        Label(strip.transform, "Line", art.line, 30, Soft, new(0.3f, 0f), new(0.82f, 1f), Vector2.Zero, TextAnchor.MiddleLeft);
+        Label(strip.transform, "Title", art.title, 38, Taxi, new(0f, 0.5f), new(0.78f, 1f), new(150f, -4f), TextAnchor.MiddleLeft, bold: true);
+        Label(strip.transform, "Line", art.line, 28, Soft, new(0f, 0f), new(0.78f, 0.5f), new(150f, 6f), TextAnchor.MiddleLeft);
         var cta = Node(strip.transform, "Action", new(1f, 0.5f), new(1f, 0.5f), new(-170f, 0f), new(260f, 80f));
         Fill(cta, Taxi, 40f);
         Label(cta.transform, "Text", art.action, 32, Ink, Vector2.Zero, Vector2.One, Vector2.Zero, TextAnchor.MiddleCenter, bold: true);
