@@ -12,5 +12,6 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.VehicleSelection, VehicleSelectionScene.Build);
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
     }
 }

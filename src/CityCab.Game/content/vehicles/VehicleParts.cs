@@ -110,7 +110,10 @@ public static class VehicleParts
                     var x = ((g - 1.5f) * cell * 4f) + ((col - 1) * cell);
                     var xx = face > 0 ? -x : x;
                     var y = (2 - row) * cell;
-                    b.AddBox(new Vector3(xx, y, face * 0.1f), new Vector3(cell, cell, 0.012f), ink);
+
+                    // On the sign's sloping face: 0.13 out at its foot, 0.07 at its top.
+                    var z = 0.13f - ((y + 0.1f) * 0.3f) + 0.004f;
+                    b.AddBox(new Vector3(xx, y, face * z), new Vector3(cell, cell, 0.012f), ink);
                 }
             }
         }

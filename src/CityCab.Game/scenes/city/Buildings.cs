@@ -54,9 +54,10 @@ public static class Buildings
         Tower(b, c, size, wall);
         Footprint(footprints, colliders, c, size);
 
-        // Shop fronts: a darker band with an awning on the ground floor.
+        // Shop fronts: wide windows in a darker frame on the ground floor, under an awning.
+        b.SubMesh = CitySlot.Facade;
+        b.AddBoxTiled(c + new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.1f, 3.2f, size.Z + 0.1f), Quaternion.Identity, new Vector2(4.5f, 3.6f), FacadeTexture.WallUv, ContentMaterials.Shade(wall, 0.7f));
         b.SubMesh = CitySlot.Plain;
-        b.AddBox(c + new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.1f, 3.2f, size.Z + 0.1f), ContentMaterials.Shade(wall, 0.55f));
         var awning = CityColors.Vary(CityColors.HouseRoofs[rng.Next(CityColors.HouseRoofs.Length)], rng, 0.2f);
         b.AddBox(c + new Vector3(0, 3.3f, 0), new Vector3(size.X + 1.4f, 0.15f, size.Z + 1.4f), awning);
 

@@ -4,15 +4,15 @@ namespace CityCab.Game;
 public static class CityColors
 {
     public static readonly Color32 Asphalt = ContentMaterials.C(0x3b3e44);
-    public static readonly Color32 Pavement = ContentMaterials.C(0xbdb7aa);
-    public static readonly Color32 Kerb = ContentMaterials.C(0xdcd8cc);
+    public static readonly Color32 Pavement = ContentMaterials.C(0xa39e93);
+    public static readonly Color32 Kerb = ContentMaterials.C(0xc4c0b4);
     public static readonly Color32 Line = ContentMaterials.C(0xf2f2ea);
     public static readonly Color32 CentreLine = ContentMaterials.C(0xf2c21b);
     public static readonly Color32 Grass = ContentMaterials.C(0x6aa84f);
     public static readonly Color32 DarkGrass = ContentMaterials.C(0x4f8a3a);
     public static readonly Color32 Sand = ContentMaterials.C(0xe9d7a5);
     public static readonly Color32 WetSand = ContentMaterials.C(0xc9b27e);
-    public static readonly Color32 Concrete = ContentMaterials.C(0xa9a59c);
+    public static readonly Color32 Concrete = ContentMaterials.C(0x8f8c85);
     public static readonly Color32 Stone = ContentMaterials.C(0x8c877c);
     public static readonly Color32 RiverBed = ContentMaterials.C(0x4d5a4a);
     public static readonly Color32 Tarmac = ContentMaterials.C(0x55585d);

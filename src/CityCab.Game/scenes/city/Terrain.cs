@@ -69,7 +69,7 @@ public static class Terrain
     public static void Airfield(MeshBuilder b, Vector3 c, int col, int row)
     {
         b.SubMesh = CitySlot.Plain;
-        b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), (col + row) % 2 == 0 ? CityColors.Grass : CityColors.DarkGrass);
+        b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), (col / 2 + row) % 2 == 0 ? CityColors.Grass : ContentMaterials.Shade(CityColors.Grass, 0.93f));
     }
 
     /// <summary>Bed, surface and, against land, a stone wall or a sandy slope.</summary>
