@@ -7,11 +7,12 @@ return suite switch
     "traffic" => TrafficBench.Run(),
     "physics" => PhysicsBench.Run(),
     "missions" => MissionsBench.Run(),
+    "menus" => MenusBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus");
     return 2;
 }

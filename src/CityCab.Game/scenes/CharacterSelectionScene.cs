@@ -56,17 +56,17 @@ public static class CharacterSelectionScene
         shortfall.color = UiTheme.Cash;
         shortfall.bold = true;
         shop.notEnoughTxt = shortfall;
-        var ok = Ui.Button(poor, "OK", UiRect.At(UiAnchor.Bottom, -220, 50, 380, 110), () => shop.toggleNotEnoughPanel(false));
-        Ui.Button(poor, "EARN CASH", UiRect.At(UiAnchor.Bottom, 220, 50, 380, 110), () =>
+        var ok = Ui.Button(poor, "OK", UiRect.At(UiAnchor.Bottom, -220, 50, 380, 110), MenuKit.Clicked(shop.btnSound, () => shop.toggleNotEnoughPanel(false)));
+        Ui.Button(poor, "EARN CASH", UiRect.At(UiAnchor.Bottom, 220, 50, 380, 110), MenuKit.Clicked(shop.btnSound, () =>
         {
             shop.toggleNotEnoughPanel(false);
             shop.toggleCompletionPanel(true);
-        }, ButtonStyle.Secondary);
+        }), ButtonStyle.Secondary);
 
         shop.completionPanel = MenuKit.Dialog(dialogs, "Completion Panel", "EARN MORE CASH",
             "Every completed level pays its fare: 200 for level 1, rising to 900.\nWatch a video in Settings for 200 more.",
             new Vector2(1100, 600), out var earn, out _);
-        var done = Ui.Button(earn, "GOT IT", UiRect.At(UiAnchor.Bottom, 0, 50, 420, 110), () => shop.toggleCompletionPanel(false));
+        var done = Ui.Button(earn, "GOT IT", UiRect.At(UiAnchor.Bottom, 0, 50, 420, 110), MenuKit.Clicked(shop.btnSound, () => shop.toggleCompletionPanel(false)));
 
         shop.loading = MenuKit.Loading(Ui.Canvas("Loading", 50), out _);
         var backKey = shop.gameObject.AddComponent<BackKey>();

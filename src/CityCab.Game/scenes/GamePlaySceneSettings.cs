@@ -14,7 +14,7 @@ internal static class GamePlaySceneSettings
         volume.AddComponent<PostProcessVolume>();
         var layer = camera.GetComponent<PostProcessLayer>() ?? camera.AddComponent<PostProcessLayer>();
 
-        var built = SettingsPanelBuilder.Build(Ui.Canvas("Gameplay Settings", 25), isGP: true);
+        var built = SettingsPanelBuilder.Build(Ui.Canvas("Gameplay Settings", 25), isGP: true, gpm.BtnSound);
         var settings = built.settings;
         settings.directionalLight = sun;
         settings.PPV = volume;
@@ -23,7 +23,7 @@ internal static class GamePlaySceneSettings
         var card = gpm.pausePanel?.transform.Find("Card");
         if (card is not null)
         {
-            Ui.Button(card, "SETTINGS", UiRect.At(UiAnchor.TopRight, -24, -25, 240, 90), () => settings.toggleSettingsScreen(true),
+            Ui.Button(card, "SETTINGS", UiRect.At(UiAnchor.TopRight, -24, -25, 240, 90), MenuKit.Clicked(gpm.BtnSound, () => settings.toggleSettingsScreen(true)),
                 ButtonStyle.Secondary, 32, "Settings");
         }
 

@@ -53,11 +53,11 @@ public static class LevelSelectionScene
         var locked = MenuKit.Dialog(ui, "Locked Panel", "LEVEL LOCKED", "Complete the levels before this one to unlock it.",
             new Vector2(1000, 520), out var lockedCard, out _);
         MenuKit.Padlock(lockedCard, UiRect.Center(70, 84, 0, -20));
-        var close = Ui.Button(lockedCard, "OK", UiRect.At(UiAnchor.Bottom, 0, 50, 380, 110), () =>
+        var close = Ui.Button(lockedCard, "OK", UiRect.At(UiAnchor.Bottom, 0, 50, 380, 110), MenuKit.Clicked(levels.btnSound, () =>
         {
             locked.SetActive(false);
             grid.gameObject.SetActive(true);
-        }, ButtonStyle.Primary);
+        }), ButtonStyle.Primary);
         levels.lockedPanel = locked;
 
         levels.loading = MenuKit.Loading(Ui.Canvas("Loading", 50), out var slot);

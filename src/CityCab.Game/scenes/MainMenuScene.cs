@@ -45,18 +45,18 @@ public static class MainMenuScene
         var settingsButton = Ui.Button(footer, "SETTINGS", UiRect.At(UiAnchor.Left, 0, 0, 260, 96), null, ButtonStyle.Ghost, 34);
         Ui.Button(footer, "RATE US", UiRect.At(UiAnchor.Left, 280, 0, 240, 96), menu.RateUs, ButtonStyle.Ghost, 34);
         Ui.Button(footer, "MORE GAMES", UiRect.At(UiAnchor.Left, 540, 0, 300, 96), menu.MoreApps, ButtonStyle.Ghost, 34);
-        Ui.Button(footer, "EXIT", UiRect.At(UiAnchor.Left, 860, 0, 200, 96), () => menu.toggleExitScreen(true), ButtonStyle.Ghost, 34);
+        Ui.Button(footer, "EXIT", UiRect.At(UiAnchor.Left, 860, 0, 200, 96), MenuKit.Clicked(menu.btnSound, () => menu.toggleExitScreen(true)), ButtonStyle.Ghost, 34);
 
         var settingsCanvas = Ui.Canvas("Settings", 10);
-        var built = SettingsPanelBuilder.Build(settingsCanvas, isGP: false);
+        var built = SettingsPanelBuilder.Build(settingsCanvas, isGP: false, menu.btnSound);
         built.settings.playerCurrency = cash;
-        settingsButton.onClick.AddListener(() => built.settings.toggleSettingsScreen(true));
+        settingsButton.onClick.AddListener(MenuKit.Clicked(menu.btnSound, () => built.settings.toggleSettingsScreen(true)));
 
         var exitCanvas = Ui.Canvas("Exit", 20);
         menu.exitPanel = MenuKit.Dialog(exitCanvas, "Exit Panel", "CALLING IT A NIGHT?",
             "Your fares and cash are saved. Leave the city now?", new Vector2(1000, 540), out var exitCard, out _);
         Ui.Button(exitCard, "YES, EXIT", UiRect.At(UiAnchor.Bottom, -220, 50, 380, 110), menu.YesExit, ButtonStyle.Danger);
-        Ui.Button(exitCard, "NO, STAY", UiRect.At(UiAnchor.Bottom, 220, 50, 380, 110), menu.NoResumePlay, ButtonStyle.Success);
+        Ui.Button(exitCard, "NO, STAY", UiRect.At(UiAnchor.Bottom, 220, 50, 380, 110), MenuKit.Clicked(menu.btnSound, menu.NoResumePlay), ButtonStyle.Success);
 
         var consentCanvas = Ui.Canvas("Consent", 30);
         var privacy = new GameObject("Privacy Policy").AddComponent<PrivacyPolicy>();
@@ -66,8 +66,8 @@ public static class MainMenuScene
             "Our privacy policy explains what is collected and why.",
             new Vector2(1240, 700), out var consentCard, out _);
         privacy.privacyPanel.SetActive(true);
-        Ui.Button(consentCard, "PRIVACY POLICY", UiRect.At(UiAnchor.Bottom, 0, 190, 460, 90), privacy.visitWebsite, ButtonStyle.Ghost, 34);
-        Ui.Button(consentCard, "ACCEPT", UiRect.At(UiAnchor.Bottom, 230, 50, 400, 110), privacy.acceptPolicy, ButtonStyle.Success);
-        Ui.Button(consentCard, "DECLINE", UiRect.At(UiAnchor.Bottom, -230, 50, 400, 110), privacy.declinePolicy, ButtonStyle.Secondary);
+        Ui.Button(consentCard, "PRIVACY POLICY", UiRect.At(UiAnchor.Bottom, 0, 190, 460, 90), MenuKit.Clicked(menu.btnSound, privacy.visitWebsite), ButtonStyle.Ghost, 34);
+        Ui.Button(consentCard, "ACCEPT", UiRect.At(UiAnchor.Bottom, 230, 50, 400, 110), MenuKit.Clicked(menu.btnSound, privacy.acceptPolicy), ButtonStyle.Success);
+        Ui.Button(consentCard, "DECLINE", UiRect.At(UiAnchor.Bottom, -230, 50, 400, 110), MenuKit.Clicked(menu.btnSound, privacy.declinePolicy), ButtonStyle.Secondary);
     }
 }

@@ -3,6 +3,13 @@ namespace CityCab.Game;
 /// <summary>The pieces every front-end screen shares: title, back button, cash badge, dialogs, loading screen.</summary>
 public static class MenuKit
 {
+    /// <summary>A button binding that clicks first, for routines that make no sound of their own.</summary>
+    public static Action Clicked(AudioSource? click, Action action) => () =>
+    {
+        click?.Play();
+        action();
+    };
+
     /// <summary>The screen's title in the top-left corner, with a line under it.</summary>
     public static Text Header(Component canvas, string title, string subtitle, float left = 200f)
     {

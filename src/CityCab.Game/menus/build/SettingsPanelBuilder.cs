@@ -10,7 +10,7 @@ public static class SettingsPanelBuilder
     /// <summary>The built panel: its component and the close buttons the back key presses.</summary>
     public readonly record struct Built(Settings settings, Button close, Button? confirmClose);
 
-    public static Built Build(Canvas canvas, bool isGP)
+    public static Built Build(Canvas canvas, bool isGP, AudioSource? click)
     {
         Button? confirmClose = null;
         var settings = new GameObject(isGP ? "Gameplay Settings" : "Settings").AddComponent<Settings>();
@@ -25,38 +25,38 @@ public static class SettingsPanelBuilder
         Row(card, "MUSIC", y);
         settings.soundBtns =
         [
-            Toggle(card, "ON", y, ButtonStyle.Success, () => settings.toggleSound(false)),
-            Toggle(card, "OFF", y, ButtonStyle.Secondary, () => settings.toggleSound(true)),
+            Toggle(card, "ON", y, ButtonStyle.Success, MenuKit.Clicked(click, () => settings.toggleSound(false))),
+            Toggle(card, "OFF", y, ButtonStyle.Secondary, MenuKit.Clicked(click, () => settings.toggleSound(true))),
         ];
 
         y -= 150f;
         Row(card, "GRAPHICS", y);
         settings.graphicsBtns =
         [
-            Toggle(card, "HIGH", y, ButtonStyle.Success, () => settings.toggleShadows(true)),
-            Toggle(card, "LOW", y, ButtonStyle.Secondary, () => settings.toggleShadows(false)),
+            Toggle(card, "HIGH", y, ButtonStyle.Success, MenuKit.Clicked(click, () => settings.toggleShadows(true))),
+            Toggle(card, "LOW", y, ButtonStyle.Secondary, MenuKit.Clicked(click, () => settings.toggleShadows(false))),
         ];
 
         y -= 150f;
         Row(card, "STEERING", y);
-        settings.LRBtn = Choice(card, "BUTTONS", 0, y, () => settings.setControlType(1));
-        settings.steerBtn = Choice(card, "WHEEL", 1, y, () => settings.setControlType(2));
-        settings.tiltBtn = Choice(card, "TILT", 2, y, () => settings.setControlType(3));
+        settings.LRBtn = Choice(card, "BUTTONS", 0, y, MenuKit.Clicked(click, () => settings.setControlType(1)));
+        settings.steerBtn = Choice(card, "WHEEL", 1, y, MenuKit.Clicked(click, () => settings.setControlType(2)));
+        settings.tiltBtn = Choice(card, "TILT", 2, y, MenuKit.Clicked(click, () => settings.setControlType(3)));
 
         var closeX = isGP ? 0f : -250f;
-        var close = Ui.Button(card, "CLOSE", UiRect.At(UiAnchor.Bottom, closeX, 50, 440, 110), () => settings.toggleSettingsScreen(false),
+        var close = Ui.Button(card, "CLOSE", UiRect.At(UiAnchor.Bottom, closeX, 50, 440, 110), MenuKit.Clicked(click, () => settings.toggleSettingsScreen(false)),
             ButtonStyle.Secondary);
         if (!isGP)
         {
-            Ui.Button(card, "FREE $200", UiRect.At(UiAnchor.Bottom, 250, 50, 440, 110), () => settings.toggleConfirmScreen(true),
+            Ui.Button(card, "FREE $200", UiRect.At(UiAnchor.Bottom, 250, 50, 440, 110), MenuKit.Clicked(click, () => settings.toggleConfirmScreen(true)),
                 ButtonStyle.Primary);
             settings.confirmPanel = MenuKit.Dialog(canvas, "Confirm Panel", "FREE CASH",
                 "Watch a short video to the end and get $200 for the garage.", new Vector2(1000, 600), out var offer, out _);
             settings.rewardText = Ui.Text(offer, "", UiTheme.SmallSize, UiRect.At(UiAnchor.Bottom, 0, 190, 900, 60), UiTheme.Danger,
                 TextAnchor.MiddleCenter, "Reward Text");
-            Ui.Button(offer, "WATCH", UiRect.At(UiAnchor.Bottom, -220, 50, 380, 110), settings.ShowMediatedRewarded, ButtonStyle.Success);
+            Ui.Button(offer, "WATCH", UiRect.At(UiAnchor.Bottom, -220, 50, 380, 110), MenuKit.Clicked(click, settings.ShowMediatedRewarded), ButtonStyle.Success);
             confirmClose = Ui.Button(offer, "NO, THANKS", UiRect.At(UiAnchor.Bottom, 220, 50, 380, 110),
-                () => settings.toggleConfirmScreen(false), ButtonStyle.Secondary);
+                MenuKit.Clicked(click, () => settings.toggleConfirmScreen(false)), ButtonStyle.Secondary);
         }
 
         return new Built(settings, close, confirmClose);
