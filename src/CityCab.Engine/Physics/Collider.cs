@@ -37,7 +37,8 @@ public abstract class Collider : Component
     internal bool registered => listIndex >= 0;
 
     /// <summary>The rigidbody this collider moves with: on its object or the nearest ancestor.</summary>
-    public Rigidbody? attachedRigidbody => registered && shape is not null ? owner : FindOwner();
+    public Rigidbody? attachedRigidbody =>
+        registered && shape is not null ? owner : FindOwner() ?? gameObject.GetComponentInParent<Rigidbody>();
 
     internal Rigidbody? FindOwner()
     {

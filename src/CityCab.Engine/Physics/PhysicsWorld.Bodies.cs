@@ -194,12 +194,14 @@ public sealed partial class PhysicsWorld
             if (rb.massDirty && rb.body is { } b)
             {
                 rb.massDirty = false;
-                if (rb.shapeCount > 0)
+                try
                 {
                     b.SetMassInertia(rb.mass);
                 }
-                else
+                catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
                 {
+                    // A flat or degenerate shape has no usable inertia: treat the body as a ball of that mass.
+                    engine.Log.Warning($"{rb}: {ex.Message}");
                     b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass);
                 }
             }

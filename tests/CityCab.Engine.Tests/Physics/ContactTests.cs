@@ -57,4 +57,23 @@ public class ContactTests
 
         public override void OnCollisionExit(Collision collision) => ends++;
     }
+
+    [Fact]
+    public void TaxiBumpingAParkedKinematicCarStartsAndEndsOnce()
+    {
+        using var t = new TestEngine();
+        var taxi = VehicleFixture.OnFlatGround(t);
+        var taxiLog = taxi.gameObject.AddComponent<EventRecorder>();
+        var car = PhysicsFixture.Box("traffic", taxi.transform.position + new Vector3(0f, 0.8f, 12f), new Vector3(2f, 1.6f, 4f));
+        var carLog = car.AddComponent<EventRecorder>();
+        PhysicsFixture.Body(car, kinematic: true);
+        taxi.Drive(0.6f);
+        t.Run(3f);
+        taxi.Drive(-1f);
+        t.Run(3f);
+
+        Assert.Equal(["start traffic", "end traffic"], taxiLog.log.FindAll(s => !s.EndsWith("ground", StringComparison.Ordinal)));
+        Assert.Equal(["start taxi", "end taxi"], carLog.log);
+        Assert.True(car.transform.position.Z > taxi.transform.position.Z + 3f, "the parked car did not move");
+    }
 }

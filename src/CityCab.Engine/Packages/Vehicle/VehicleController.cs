@@ -59,6 +59,13 @@ public sealed partial class VehicleController : Component
 
     public override void Awake() => SetUp();
 
+    // Scenes often fill in the tuning and wheels after adding the component: take them again.
+    public override void Start()
+    {
+        setUp = false;
+        SetUp();
+    }
+
     /// <summary>Take a new tuning (a vehicle from the shop): mass, wheels and chassis follow.</summary>
     public void ApplyTuning(VehicleTuning newTuning)
     {
