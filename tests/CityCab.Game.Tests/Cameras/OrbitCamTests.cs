@@ -1,3 +1,5 @@
+using CityCab.Engine.Packages.Joystick;
+
 namespace CityCab.Game.Tests;
 
 public sealed class OrbitCamTests
@@ -130,5 +132,31 @@ public sealed class OrbitCamTests
         AssertOrbit(cam, target, 0f, 20f, radius);
         stage.Step(3);
         AssertOrbit(cam, target, 0f, 20f, radius);
+    }
+
+    [Fact]
+    public void On_screen_stick_steers_the_orbit_over_the_keys()
+    {
+        using var stage = new GameTestEngine(registerScenes: false);
+        stage.Engine.Platform.ScreenWidth = 1920;
+        stage.Engine.Platform.ScreenHeight = 1080;
+        var canvas = Ui.Canvas("hud");
+        var stickObject = new GameObject("stick");
+        stickObject.transform.SetParent(canvas.transform, false);
+        stickObject.AddComponent<RectTransform>().Set(UiRect.At(UiAnchor.BottomLeft, 100, 100, 300, 300));
+        stickObject.AddComponent<OnScreenJoystick>().range = 100f;
+        var (cam, target) = Build(new Vector3(20f, 0f, 0f));
+        stage.Step();
+
+        // Keys say left; the finger on the stick, pushed right, wins.
+        var input = stage.Engine.Input;
+        input.FeedKey(KeyCode.LeftArrow, true);
+        input.FeedPointer(new Vector2(250, 830));
+        input.FeedPointerButton(0, true);
+        stage.Step();
+        input.FeedPointer(new Vector2(350, 830));
+        stage.Step(10);
+        Assert.True(Mathf.DeltaAngle(0f, cam.transform.eulerAngles.Y) > 5f);
+        AssertOrbit(cam, target, cam.transform.eulerAngles.Y, 20f, 5f);
     }
 }
