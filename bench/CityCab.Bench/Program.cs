@@ -8,11 +8,12 @@ return suite switch
     "physics" => PhysicsBench.Run(),
     "missions" => MissionsBench.Run(),
     "menus" => MenusBench.Run(),
+    "gameplay" => GamePlayBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay");
     return 2;
 }

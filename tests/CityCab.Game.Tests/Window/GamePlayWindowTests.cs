@@ -40,4 +40,26 @@ public sealed class GamePlayWindowTests
             window.Frames(1, shot);
         }
     }
+
+    [WindowFact]
+    public void Running_out_of_time_shows_the_failure_panel_with_an_interstitial_over_it()
+    {
+        using var game = new GameTestEngine();
+        GameConstants.activeLevel = 3;
+        game.Engine.Store.SetInt(GameConstants.tutorial, 1);
+        game.Load(SceneNames.GamePlay);
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+        var gpm = SceneObject.FindObjectOfType<GamePlayManager>()!;
+        Assert.Equal("PickUp Passenger from City Estate!", gpm.dialogScript.dialogText.text);
+
+        gpm.time.timeLeft = 1.5f;
+        window.Frames(20, dt: 0.25f);
+
+        Assert.True(gpm.levelFailPanel.activeSelf);
+        Assert.Equal("0:00", gpm.time.text.text);
+        var ad = MediationSdk.Instance.fullScreenAd!;
+        Assert.Equal(3, ad.placement);
+        Assert.True(KorvoAdHandler.cab!.isShowing);
+    }
 }

@@ -68,12 +68,17 @@ public sealed class MediationSdk
     public void ShowBanner(int placement, BannerView view)
     {
         Record(AdOperation.ShowBanner, placement);
-        if (view.isDestroyed || !Filled())
+        if (view.isDestroyed)
         {
             return;
         }
 
         view.placement = placement;
+        if (!Filled())
+        {
+            return;
+        }
+
         Screen(true)!.ShowBanner(view);
     }
 
