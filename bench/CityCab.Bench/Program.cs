@@ -9,11 +9,12 @@ return suite switch
     "missions" => MissionsBench.Run(),
     "menus" => MenusBench.Run(),
     "gameplay" => GamePlayBench.Run(),
+    "ui" => UiBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay|ui");
     return 2;
 }

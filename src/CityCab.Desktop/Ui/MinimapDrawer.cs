@@ -5,18 +5,16 @@ using RColor = Raylib_cs.Color;
 namespace CityCab.Desktop;
 
 /// <summary>
-/// Draws minimaps: the map is drawn flat into a render texture, then laid on the screen as a disc;
-/// the rim, the player's arrow, the destination marker, the compass and the distance label go on top.
+/// Draws minimaps straight onto the screen, every shape cut to the disc: ground, water, roads,
+/// buildings and the route, then the rim, the destination marker, the player's arrow, the compass and the distance label.
 /// </summary>
-internal sealed class MinimapDrawer : IDisposable
+internal sealed class MinimapDrawer
 {
     private const int RimSegments = 72;
     private readonly TextDrawer text;
     private readonly Text north = new() { text = "N", bold = true, fontSize = 30, color = UiTheme.TaxiYellow, wrap = false };
     private readonly Text distance = new() { bold = true, fontSize = 30, color = UiTheme.TextLight, wrap = false };
-    private Vector2[] points = new Vector2[16];
-    private RenderTexture2D target;
-    private int size;
+    private readonly DiscClipper disc = new();
 
     public MinimapDrawer(TextDrawer text)
     {
@@ -25,22 +23,18 @@ internal sealed class MinimapDrawer : IDisposable
 
     public void Draw(Minimap map, ScreenRect sr, float scale)
     {
-        var px = Math.Max(8, (int)MathF.Round(MathF.Min(sr.width, sr.height)));
-        Ensure(px);
         var heading = map.heading;
         var centre = map.centre;
         var screenCentre = sr.center;
-        var radius = px * 0.5f;
+        var radius = MathF.Min(sr.width, sr.height) * 0.5f;
+        disc.Set(screenCentre, radius);
 
-        Raylib.BeginTextureMode(target);
+        // Winding flips with the map's mirror and with the scene's outlines: draw both faces.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(map.groundColor.WithAlpha(1f).ToRay());
-        DrawWorld(map, heading, centre);
-        Raylib.EndTextureMode();
-
-        // The map's own disc, with a shadow and a rim.
         Raylib.DrawCircleV(screenCentre + new Vector2(0, 6f * scale), radius + (8f * scale), new RColor(0, 0, 0, 60));
-        DrawDisc(screenCentre, radius, map.groundColor.a);
+        DrawGround(map.groundColor.ToRay());
+        DrawWorld(map, heading, centre, radius);
         Raylib.DrawRing(screenCentre, radius - MathF.Max(2f, 5f * scale), radius + MathF.Max(1f, 3f * scale), 0f, 360f, RimSegments, UiTheme.Navy.ToRay());
         Raylib.DrawRing(screenCentre, radius - MathF.Max(1f, 2f * scale), radius, 0f, 360f, RimSegments, new RColor(255, 255, 255, 90));
 
@@ -56,49 +50,58 @@ internal sealed class MinimapDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawWorld(Minimap map, float heading, Vector2 centre)
+    private void DrawGround(RColor color)
+    {
+        var pts = disc.Input(DiscClipper.Sides);
+        for (var i = 0; i < DiscClipper.Sides; i++)
+        {
+            pts[i] = disc.Corner(i);
+        }
+
+        Fan(pts, DiscClipper.Sides, color);
+    }
+
+    private void DrawWorld(Minimap map, float heading, Vector2 centre, float radius)
     {
         var data = map.data;
         var reach = map.viewRadius * 1.5f;
-        var pxPerMetre = size * 0.5f / MathF.Max(map.viewRadius, 1e-3f);
+        var pxPerMetre = radius / MathF.Max(map.viewRadius, 1e-3f);
         if (data is not null)
         {
-            DrawShapes(map, data.water, map.waterColor.ToRay(), heading, centre, reach);
+            DrawShapes(map, data.water, map.waterColor.ToRay(), heading, centre);
             var road = map.roadColor.ToRay();
             foreach (var r in data.roads)
             {
-                if (!r.Near(centre, reach))
+                if (r.Near(centre, reach))
                 {
-                    continue;
+                    Band(ToScreen(map, r.a, heading, centre), ToScreen(map, r.b, heading, centre), MathF.Max(2f, r.width * pxPerMetre), road);
                 }
-
-                var a = ToTexture(map, r.a, heading, centre);
-                var b = ToTexture(map, r.b, heading, centre);
-                var w = MathF.Max(2f, r.width * pxPerMetre);
-                Raylib.DrawLineEx(a, b, w, road);
-                Raylib.DrawCircleV(a, w * 0.5f, road);
-                Raylib.DrawCircleV(b, w * 0.5f, road);
             }
 
-            DrawShapes(map, data.buildings, map.buildingColor.ToRay(), heading, centre, reach);
+            DrawShapes(map, data.buildings, map.buildingColor.ToRay(), heading, centre);
         }
 
         if (map.route.Count >= 2)
         {
             var c = map.routeColor.ToRay();
-            var w = MathF.Max(3f, size * 0.022f);
+            var w = MathF.Max(3f, radius * 0.045f);
             for (var i = 0; i + 1 < map.route.Count; i++)
             {
-                var a = ToTexture(map, map.route[i], heading, centre);
-                var b = ToTexture(map, map.route[i + 1], heading, centre);
-                Raylib.DrawLineEx(a, b, w, c);
-                Raylib.DrawCircleV(b, w * 0.5f, c);
+                var a = ToScreen(map, map.route[i], heading, centre);
+                var b = ToScreen(map, map.route[i + 1], heading, centre);
+                Band(a, b, w, c);
+                if (i > 0 && Vector2.Distance(a, disc.Centre) < radius - w)
+                {
+                    // Round the bends.
+                    Raylib.DrawCircleV(a, w * 0.5f, c);
+                }
             }
         }
     }
 
-    private void DrawShapes(Minimap map, List<MinimapShape> shapes, RColor color, float heading, Vector2 centre, float reach)
+    private void DrawShapes(Minimap map, List<MinimapShape> shapes, RColor color, float heading, Vector2 centre)
     {
+        var reach = map.viewRadius * 1.5f;
         foreach (var s in shapes)
         {
             var outline = s.outline;
@@ -107,54 +110,50 @@ internal sealed class MinimapDrawer : IDisposable
                 continue;
             }
 
-            if (points.Length < outline.Length)
-            {
-                points = new Vector2[outline.Length * 2];
-            }
-
+            var pts = disc.Input(outline.Length);
             for (var i = 0; i < outline.Length; i++)
             {
-                points[i] = ToTexture(map, outline[i], heading, centre);
+                pts[i] = ToScreen(map, outline[i], heading, centre);
             }
 
-            Rlgl.CheckRenderBatchLimit(outline.Length * 3);
-            Raylib.DrawTriangleFan(points, outline.Length, color);
+            var clipped = disc.Clip(outline.Length, out var n);
+            Fan(clipped, n, color);
         }
     }
 
-    /// <summary>Render-texture pixels, y down like the screen (the disc's texture coordinates undo the flip).</summary>
-    private Vector2 ToTexture(Minimap map, Vector2 ground, float heading, Vector2 centre)
+    /// <summary>A straight band from a to b, cut to the disc.</summary>
+    private void Band(Vector2 a, Vector2 b, float width, RColor color)
     {
-        var m = map.ToMap(ground, heading, centre);
-        var h = size * 0.5f;
-        return new Vector2(h + (m.X * h), h + (m.Y * h));
-    }
-
-    private void DrawDisc(Vector2 c, float radius, float alpha)
-    {
-        // The texture after the mode: starting a batch of another mode resets it.
-        Rlgl.Begin(4);
-        Rlgl.SetTexture(target.Texture.Id);
-        var a = (byte)Math.Clamp((int)(alpha * 255f), 0, 255);
-        for (var i = 0; i < RimSegments; i++)
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-3f)
         {
-            var (s0, c0) = MathF.SinCos(i * MathF.Tau / RimSegments);
-            var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / RimSegments);
-            Vertex(c, 0.5f, 0.5f, a);
-            Vertex(c + (new Vector2(c0, s0) * radius), 0.5f + (c0 * 0.5f), 0.5f - (s0 * 0.5f), a);
-            Vertex(c + (new Vector2(c1, s1) * radius), 0.5f + (c1 * 0.5f), 0.5f - (s1 * 0.5f), a);
+            return;
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var n = new Vector2(-d.Y, d.X) * (width * 0.5f / len);
+        var pts = disc.Input(4);
+        pts[0] = a + n;
+        pts[1] = b + n;
+        pts[2] = b - n;
+        pts[3] = a - n;
+        var clipped = disc.Clip(4, out var count);
+        Fan(clipped, count, color);
     }
 
-    private static void Vertex(Vector2 p, float u, float v, byte alpha)
+    private static void Fan(Vector2[] pts, int count, RColor color)
     {
-        Rlgl.Color4ub(255, 255, 255, alpha);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (count < 3)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(count * 3);
+        Raylib.DrawTriangleFan(pts, count, color);
     }
+
+    private Vector2 ToScreen(Minimap map, Vector2 ground, float heading, Vector2 centre) =>
+        disc.Centre + (map.ToMap(ground, heading, centre) * disc.Radius);
 
     private static void DrawArrow(Minimap map, Vector2 c, float radius)
     {
@@ -220,29 +219,4 @@ internal sealed class MinimapDrawer : IDisposable
         text.Draw(distance, r, scale, 1f);
     }
 
-    private void Ensure(int px)
-    {
-        if (px == size && Raylib.IsRenderTextureValid(target))
-        {
-            return;
-        }
-
-        if (size > 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
-        target = Raylib.LoadRenderTexture(px, px);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        size = px;
-    }
-
-    public void Dispose()
-    {
-        if (size > 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-            size = 0;
-        }
-    }
 }

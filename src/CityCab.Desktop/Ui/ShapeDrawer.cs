@@ -44,16 +44,15 @@ internal static class ShapeDrawer
         Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), Segments, width, c);
     }
 
-    /// <summary>A soft shadow: a few widening, fading layers offset downwards.</summary>
+    /// <summary>
+    /// A drop shadow: one widened, offset layer. Software GL pays for every blended pixel, so one
+    /// layer rather than a blur.
+    /// </summary>
     public static void Shadow(Rectangle r, float radius, float scale, float alpha)
     {
-        var drop = 8f * scale;
-        for (var i = 0; i < 3; i++)
-        {
-            var grow = (i + 1) * 4f * scale;
-            var s = new Rectangle(r.X - grow + (drop * 0.2f), r.Y - grow + drop, r.Width + (2f * grow), r.Height + (2f * grow));
-            Rounded(s, radius + grow, new RColor((byte)0, (byte)0, (byte)0, (byte)(alpha * (34 - (i * 10)))));
-        }
+        var grow = 3f * scale;
+        var s = new Rectangle(r.X - grow, r.Y - grow + (7f * scale), r.Width + (2f * grow), r.Height + (2f * grow));
+        Rounded(s, radius + grow, new RColor((byte)0, (byte)0, (byte)0, (byte)(alpha * 80f)));
     }
 
     /// <summary>A pie from the top, clockwise, covering <paramref name="fill"/> of a turn.</summary>

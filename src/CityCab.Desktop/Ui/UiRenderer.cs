@@ -62,7 +62,6 @@ public static class UiRenderer
     /// <summary>Free the GPU side before the window closes.</summary>
     public static void Shutdown()
     {
-        minimaps?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         minimaps = null;
