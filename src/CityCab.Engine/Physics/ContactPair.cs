@@ -9,4 +9,7 @@ internal sealed class ContactPair
     public Collider a = null!;
     public Collider b = null!;
     public int shapePairs;
+
+    /// <summary>The body-pair key it was filed under (its colliders may change bodies before it ends).</summary>
+    public long key;
 }

@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
             pair.a = ca;
             pair.b = cb;
             pair.shapePairs = 0;
+            pair.key = bodyKey;
             bodyContacts[bodyKey] = pair;
             var relative = PointVelocity(cb, raw.point) - PointVelocity(ca, raw.point);
             QueuePair(PhysicsEventKind.CollisionEnter, ca, cb,
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        bodyContacts.Remove(PairKey(BodyKey(pair.a), BodyKey(pair.b)));
+        bodyContacts.Remove(pair.key);
         var point = pair.b.transform.position;
         QueuePair(PhysicsEventKind.CollisionExit, pair.a, pair.b,
             new Collision(pair.b, point, Vector3.Zero, Vector3.Zero),

@@ -76,4 +76,33 @@ public class ContactTests
         Assert.Equal(["start taxi", "end taxi"], carLog.log);
         Assert.True(car.transform.position.Z > taxi.transform.position.Z + 3f, "the parked car did not move");
     }
+
+    [Theory]
+    [InlineData("left")]
+    [InlineData("right")]
+    public void BodyPairStartsAgainAfterOneOfItsCollidersWasSwitchedOffMidContact(string switchedOff)
+    {
+        using var t = new TestEngine();
+        PhysicsFixture.Ground();
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(0f, 0.5f, 0f);
+        var log = crate.AddComponent<EventRecorder>();
+        var left = PhysicsFixture.Box("left", new Vector3(-0.5f, 0.5f, 0f), Vector3.One);
+        var right = PhysicsFixture.Box("right", new Vector3(0.5f, 0.5f, 0f), Vector3.One);
+        left.transform.SetParent(crate.transform);
+        right.transform.SetParent(crate.transform);
+        var body = PhysicsFixture.Body(crate);
+        t.Run(1f);
+        Assert.Equal(["start ground"], log.log);
+
+        (switchedOff == "left" ? left : right).GetComponent<BoxCollider>()!.enabled = false;
+        t.Run(0.5f);
+        crate.transform.position = new Vector3(0f, 3f, 0f);
+        t.Step(5);
+        Assert.Equal(["start ground", "end ground"], log.log);
+
+        t.Run(2f);
+        Assert.Equal(["start ground", "end ground", "start ground"], log.log);
+        Assert.False(body.isKinematic);
+    }
 }
