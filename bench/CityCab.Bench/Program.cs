@@ -10,11 +10,12 @@ return suite switch
     "menus" => MenusBench.Run(),
     "gameplay" => GamePlayBench.Run(),
     "ui" => UiBench.Run(),
+    "city" => CityBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay|ui");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay|ui|city");
     return 2;
 }

@@ -24,6 +24,9 @@ internal static class GameRunner
             Headless = o.Headless,
         });
         GameScenes.RegisterAll(engine);
+
+        // Music and effects are synthesized while the first scenes load.
+        _ = GameAudio.WarmUp();
         var start = o.Scene ?? SceneNames.MainMenu;
         if (!engine.Scenes.Exists(start))
         {

@@ -50,6 +50,18 @@ public static class VehicleBuilder
             }
         }
 
+        var engine = root.AddComponent<AudioSource>();
+        engine.clip = GameAudio.engine;
+        engine.loop = true;
+        engine.playOnAwake = false;
+        engine.spatialBlend = 1f;
+        engine.minDistance = 4f;
+        engine.maxDistance = 70f;
+        var revs = root.AddComponent<EngineSound>();
+        revs.source = engine;
+        revs.idleRpm = spec.tuning.idleRpm;
+        revs.maxRpm = spec.tuning.maxRpm;
+
         return new VehicleRig
         {
             spec = spec,
@@ -62,6 +74,7 @@ public static class VehicleBuilder
             paintMaterial = paint,
             passengers = passengers,
             parts = VehicleParts.Build(spec, root.transform, paint),
+            engineAudio = engine,
         };
     }
 

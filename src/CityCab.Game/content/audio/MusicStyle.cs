@@ -1,0 +1,23 @@
+namespace CityCab.Game;
+
+/// <summary>How one music track goes: tempo, key, chords and the groove of each part.</summary>
+/// <param name="chords">the scale degree (0-based) each bar's chord is built on; the list repeats</param>
+/// <param name="bassPattern">bass note starts within a bar, in sixteenths</param>
+/// <param name="arpEvery">sixteenths between arpeggio notes; 0 for none</param>
+/// <param name="stabs">keys chords on the off-beats instead of a held pad</param>
+public sealed record MusicStyle(
+    string name,
+    float bpm,
+    int rootMidi,
+    int[] scale,
+    int[] chords,
+    int[] bassPattern,
+    int arpEvery,
+    bool stabs,
+    bool fourOnFloor,
+    int seed,
+    int bars = 16)
+{
+    public static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];
+    public static readonly int[] Minor = [0, 2, 3, 5, 7, 8, 10];
+}
