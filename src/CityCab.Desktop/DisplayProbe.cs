@@ -10,8 +10,18 @@ public static partial class DisplayProbe
 {
     public const string NoDisplayMessage = "no display found: run CityCab in a desktop session, or under xvfb-run";
 
+    // The probe's connection stays open for the life of the process: closing it lets the next
+    // connection (GLFW's) reuse its address, and Mesa then finds its stale GLX state and crashes
+    // inside the window's start about one time in five.
+    private static IntPtr probe;
+
     public static bool HasDisplay()
     {
+        if (probe != IntPtr.Zero)
+        {
+            return true;
+        }
+
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
@@ -24,14 +34,8 @@ public static partial class DisplayProbe
 
         try
         {
-            var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(d);
-            return true;
+            probe = XOpenDisplay(IntPtr.Zero);
+            return probe != IntPtr.Zero;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -42,6 +46,4 @@ public static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
