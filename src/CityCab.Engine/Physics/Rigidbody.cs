@@ -139,6 +139,11 @@ public sealed class Rigidbody : Component
         get => centerOfMassField;
         set
         {
+            if (centerOfMassField == value)
+            {
+                return;
+            }
+
             centerOfMassField = value;
             World?.CenterOfMassChanged(this);
         }

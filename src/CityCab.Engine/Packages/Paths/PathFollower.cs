@@ -78,7 +78,9 @@ public sealed class PathFollower : Component
         targetIndex = 0;
     }
 
-    public Vector3 GetPoint(int i) => waypoints.Length > 0 ? waypoints[i].position : points[i];
+    /// <summary>Route point <paramref name="i"/> in world space; a missing waypoint counts as where the object stands.</summary>
+    public Vector3 GetPoint(int i) =>
+        waypoints.Length > 0 ? (waypoints[i] is { } w ? w.position : transform.position) : points[i];
 
     public override void Start() => Place();
 
