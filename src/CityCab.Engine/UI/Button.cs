@@ -10,7 +10,10 @@ public sealed class Button : Component, IPointerHandler
 {
     public bool interactable = true;
 
-    /// <summary>Reached by arrow keys and the d-pad; HUD controls turn this off so driving keys do not move a focus.</summary>
+    /// <summary>
+    /// Reached by arrow keys and the d-pad. HUD controls turn this off; while any such control is on
+    /// screen (not covered by a panel) the arrows and the stick drive, and no focus moves at all.
+    /// </summary>
     public bool navigable = true;
 
     /// <summary>The picture that shows the button's look; the builders set it to the button's own image.</summary>

@@ -38,6 +38,14 @@ public sealed partial class UiSystem
         }
 
         var dir = ReadDirection(input);
+
+        // While driving controls are on screen, the arrows and the stick steer: no focus to move.
+        if (dir != Vector2.Zero && DrivingControlsShown())
+        {
+            Select(null);
+            dir = Vector2.Zero;
+        }
+
         if (dir != Vector2.Zero)
         {
             Select(selected is null ? FirstReachable() : Neighbour(selected, dir) ?? selected);
@@ -104,9 +112,24 @@ public sealed partial class UiSystem
     }
 
     /// <summary>A focusable button the pointer could click at its centre (not covered by a panel above it).</summary>
-    private bool IsReachable(Button b)
+    private bool IsReachable(Button b) => b.navigable && IsUncovered(b);
+
+    private bool DrivingControlsShown()
     {
-        if (!b.navigable || !b.interactable || !b.isActiveAndEnabled)
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].handler is Button { navigable: false } b && IsUncovered(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsUncovered(Button b)
+    {
+        if (!b.interactable || !b.isActiveAndEnabled)
         {
             return false;
         }

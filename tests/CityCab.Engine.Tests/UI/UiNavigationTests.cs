@@ -107,14 +107,24 @@ public sealed class UiNavigationTests
     }
 
     [Fact]
-    public void HUD_controls_are_skipped_by_the_focus()
+    public void While_driving_controls_show_the_arrows_move_no_focus_and_a_pause_panel_over_them_gets_it()
     {
         using var t = new TestEngine();
-        var c = Ui.Canvas("hud");
-        var gas = Ui.Button(c, "", UiRect.At(UiAnchor.BottomRight, -40, 40, 200, 200), style: ButtonStyle.Control);
+        var hud = Ui.Canvas("hud");
+        var skip = Ui.Button(hud, "SKIP", UiRect.At(UiAnchor.TopRight, -40, -40, 300, 100));
+        var gas = Ui.Button(hud, "", UiRect.At(UiAnchor.BottomRight, -40, 40, 200, 200), style: ButtonStyle.Control);
+        var ui = UiSystem.Of(t.Engine);
         t.Engine.Input.FeedTap(KeyCode.UpArrow);
         t.Step();
-        Assert.Null(UiSystem.Of(t.Engine).Selected);
         Assert.False(gas.navigable);
+        Assert.Null(ui.Selected);
+
+        var pause = Ui.Canvas("pause", 5);
+        Ui.Backdrop(pause);
+        var resume = Ui.Button(pause, "RESUME", UiRect.Center(400, 100));
+        t.Engine.Input.FeedTap(KeyCode.DownArrow);
+        t.Step();
+        Assert.Same(resume, ui.Selected);
+        Assert.False(skip.isFocused);
     }
 }
