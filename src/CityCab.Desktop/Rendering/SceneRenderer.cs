@@ -21,6 +21,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly LitShader lit = new();
     private readonly SkyPainter sky = new();
+
+    // The frame's own size: rlgl's framebuffer size is left at the last render texture's after any
+    // texture pass (the minimap draws one every frame), so it cannot be trusted here.
+    private int frameWidth;
+    private int frameHeight;
     private ShadowMap? shadowMap;
     private PostProcessor? post;
     private List<StaticGroup> groups = [];
@@ -36,6 +41,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
+
+        frameWidth = width;
+        frameHeight = height;
 
         scan.Run(engine);
         if (scan.StaticChanged)
@@ -135,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
 
         Begin3D(view.View, view.Projection);
-        Rlgl.Viewport(view.X, Rlgl.GetFramebufferHeight() - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.Viewport(view.X, frameHeight - view.Y - view.Height, view.Width, view.Height);
         var sun = scan.Sun;
         var toSun = sun is null ? Vector3.UnitY : -WorldMirror.Point(sun.transform.forward);
         var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
@@ -161,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, frameWidth, frameHeight);
     }
 
     private void DrawPass(in Frustum frustum, bool transparent)

@@ -11,7 +11,6 @@ internal static class GamePlaySceneHud
         var hud = Ui.Canvas("Main Canvas", 10);
         gpm.mainCanvas = hud.gameObject;
 
-        // The map first: it draws through its own texture, best before anything else of the canvas.
         var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), GamePlaySceneWorld.Map());
         gpm.minimap = map.gameObject;
 
