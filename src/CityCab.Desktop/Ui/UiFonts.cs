@@ -9,7 +9,7 @@ namespace CityCab.Desktop;
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    private const int BakeSize = 72;
+    private const int BakeSize = 96;
     private readonly float[] regularAdvance = new float[GlyphSet];
     private readonly float[] boldAdvance = new float[GlyphSet];
 
