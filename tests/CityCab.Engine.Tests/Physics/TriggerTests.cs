@@ -17,6 +17,8 @@ public class TriggerTests
     [InlineData(Kind.Kinematic, Kind.Dynamic)]
     [InlineData(Kind.Dynamic, Kind.Kinematic)]
     [InlineData(Kind.Kinematic, Kind.Static)]
+    [InlineData(Kind.Dynamic, Kind.Static)]
+    [InlineData(Kind.Dynamic, Kind.Dynamic)]
     public void CrossingATriggerGivesOneEntryAndOneExitOnBothSides(Kind zoneKind, Kind moverKind)
     {
         using var t = new TestEngine();
