@@ -16,7 +16,7 @@ public static class SettingsPanelBuilder
         var settings = new GameObject(isGP ? "Gameplay Settings" : "Settings").AddComponent<Settings>();
         settings.isGP = isGP;
 
-        var size = isGP ? new Vector2(1200, 800) : new Vector2(1300, 820);
+        var size = isGP ? new Vector2(1200, 880) : new Vector2(1300, 840);
         var panel = MenuKit.Dialog(canvas, "Settings Panel", "SETTINGS", "", size, out var card, out var body);
         body.gameObject.SetActive(false);
         settings.settingsPanel = panel;
