@@ -10,15 +10,21 @@ public static class CityPreviewScene
 {
     public const string Name = "CityPreview";
 
-    private static readonly (Vector3 eye, Vector3 target)[] Views =
-    [
-        (new Vector3(-380, 260, -420), new Vector3(0, 0, 0)),
-        (new Vector3(-60, 9, -70), new Vector3(-40, 4, -40)),
-        (new Vector3(40, 60, 120), new Vector3(-40, 0, 60)),
-        (new Vector3(150, 40, -330), new Vector3(90, 0, -380)),
-        (new Vector3(-326, 3, -34), new Vector3(-318, 1.2f, -34)),
-        (new Vector3(-180, 45, -230), new Vector3(-250, 0, -180)),
-    ];
+    /// <summary>Viewpoints: from above, or from the street beside a place looking at its landmark.</summary>
+    private static (Vector3 eye, Vector3 target) View(CityInfo city, int n)
+    {
+        string[] places = ["", "Hospital", "Town Bridge", "The Beach", "", "President Square", "Looney Town", "The Airport", "Station"];
+        if (n <= 0 || n >= places.Length || places[n].Length == 0)
+        {
+            return n == 4 ? (new Vector3(-326, 3, -34), new Vector3(-318, 1.2f, -34)) : (new Vector3(-380, 260, -420), Vector3.Zero);
+        }
+
+        var p = city.places[places[n]];
+        var toRoad = Vector3.Normalize(p.roadPoint - p.landmark);
+        var along = Vector3.Cross(Vector3.UnitY, toRoad);
+        var eye = p.roadPoint + (toRoad * 6f) + (along * 22f) + new Vector3(0, 5f, 0);
+        return (eye, p.landmark + new Vector3(0, 8f, 0));
+    }
 
     public static void Build(Scene scene)
     {
@@ -51,7 +57,34 @@ public static class CityPreviewScene
             person.animator.SetBool(i % 3 == 0 ? "jump" : "walk", i % 3 != 2);
         }
 
-        var view = Views[Math.Clamp(int.TryParse(Environment.GetEnvironmentVariable("CITYCAB_PREVIEW_VIEW"), out var n) ? n : 0, 0, Views.Length - 1)];
+        // Traffic on the lanes and people on the pavements, standing where the city says they go.
+        var rng = new System.Random(4);
+        for (var i = 0; i < 40; i++)
+        {
+            var e = city.roads.Edges[rng.Next(city.roads.Edges.Count)];
+            if (e.laneLength < 20f)
+            {
+                continue;
+            }
+
+            var car = TrafficCarBuilder.Build(i);
+            car.root.transform.position = e.LanePoint(rng.Next(RoadEdge.LanesPerDirection), (float)rng.NextDouble());
+            car.root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(e.direction.X, e.direction.Z));
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            var loop = city.walkLoops[rng.Next(city.walkLoops.Count)];
+            var k = rng.Next(loop.Length);
+            var a = loop[k];
+            var b = loop[(k + 1) % loop.Length];
+            var walker = PersonBuilder.Build(PersonLook.FromSeed(100 + i), "Pedestrian " + i);
+            walker.root.transform.position = Vector3.Lerp(a, b, (float)rng.NextDouble());
+            walker.root.transform.LookAt(b);
+            walker.animator.SetBool("walk", true);
+        }
+
+        var view = View(city, int.TryParse(Environment.GetEnvironmentVariable("CITYCAB_PREVIEW_VIEW"), out var n) ? n : 0);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.farClipPlane = 3000f;
@@ -66,6 +99,5 @@ public static class CityPreviewScene
         sun.shadows = low ? LightShadows.None : LightShadows.Soft;
         volume.SetActive(!low);
         layer.enabled = !low;
-        _ = city;
     }
 }

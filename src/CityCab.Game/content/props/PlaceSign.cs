@@ -3,7 +3,7 @@ namespace CityCab.Game;
 /// <summary>A road sign on two posts with a place's name on both faces.</summary>
 public static class PlaceSign
 {
-    public const float BoardHeight = 1.1f;
+    public const float BoardHeight = 1.5f;
 
     /// <summary>
     /// Builds the sign at <paramref name="at"/> (its foot), its faces looking along ±<paramref name="facing"/>;

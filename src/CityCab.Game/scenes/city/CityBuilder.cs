@@ -37,11 +37,19 @@ public static class CityBuilder
             landmarkTiles.Add((p.col, p.row));
         }
 
+        // Where passengers wait, signs stand: no lamp or tree there.
+        var signTiles = new HashSet<(int, int)>();
+        foreach (var p in places.Values)
+        {
+            PlacePlace(p, map, roads);
+            signTiles.Add(map.TileAt(p.pickup));
+        }
+
         for (var r = 0; r < map.height; r++)
         {
             for (var c = 0; c < map.width; c++)
             {
-                EmitTile(map, c, r, chunks, colliders, footprints, waterSurface, landmarkTiles, rng);
+                EmitTile(map, c, r, chunks, colliders, footprints, waterSurface, landmarkTiles, signTiles, rng);
             }
         }
 
@@ -49,7 +57,6 @@ public static class CityBuilder
         signs.transform.SetParent(root.transform, false);
         foreach (var p in places.Values)
         {
-            PlacePlace(p, map, roads);
             var f = Vector3.Normalize(new Vector3(p.roadPoint.X - p.pickup.X, 0, p.roadPoint.Z - p.pickup.Z));
             if (map.IsRoad(p.col, p.row))
             {
@@ -62,7 +69,7 @@ public static class CityBuilder
 
             // The sign stands beside the waiting spot, its faces towards the traffic both ways.
             var along = Vector3.Cross(Vector3.UnitY, f);
-            PlaceSign.Build(p.name, p.pickup + (along * 3.5f) - (f * 1.2f), along, chunks.At(p.pickup), signs.transform);
+            PlaceSign.Build(p.name, p.pickup + (along * 3.5f) + (f * 0.3f), along, chunks.At(p.pickup), signs.transform);
         }
 
         FarGround(chunks, map);
@@ -76,8 +83,8 @@ public static class CityBuilder
         var geometry = new GameObject("Geometry");
         geometry.transform.SetParent(root.transform, false);
         var facade = new Material("facade") { mainTexture = FacadeTexture.Create() };
-        var glow = ContentMaterials.Glow("city lights", new Color(1f, 0.95f, 0.85f), 0.9f);
-        glow.color = Color.white;
+        // Lamps and lit panels keep their own colours at full strength, whatever the light.
+        var glow = new Material("city lights") { color = Color.white, unlit = true };
         var vertices = chunks.Finish(geometry.transform, [ContentMaterials.VertexColored("city"), facade, glow]);
         var waterObject = new GameObject("Water Surface");
         waterObject.transform.SetParent(geometry.transform, false);
@@ -131,7 +138,7 @@ public static class CityBuilder
         return light;
     }
 
-    private static void EmitTile(CityMap map, int c, int r, CityChunks chunks, CityColliders colliders, List<Vector3[]> footprints, MeshBuilder water, HashSet<(int, int)> landmarks, System.Random rng)
+    private static void EmitTile(CityMap map, int c, int r, CityChunks chunks, CityColliders colliders, List<Vector3[]> footprints, MeshBuilder water, HashSet<(int, int)> landmarks, HashSet<(int, int)> signs, System.Random rng)
     {
         var ch = map[c, r];
         var at = map.TileCenter(c, r);
@@ -145,7 +152,11 @@ public static class CityBuilder
                     Bridges.Emit(map, c, r, chunks, colliders);
                 }
 
-                StreetDressing.Emit(map, c, r, chunks, rng);
+                if (!signs.Contains((c, r)))
+                {
+                    StreetDressing.Emit(map, c, r, chunks, rng);
+                }
+
                 return;
             case '~':
                 Terrain.Water(map, c, r, chunks.At(at), water);

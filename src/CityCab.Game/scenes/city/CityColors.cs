@@ -10,7 +10,7 @@ public static class CityColors
     public static readonly Color32 CentreLine = ContentMaterials.C(0xf2c21b);
     public static readonly Color32 Grass = ContentMaterials.C(0x6aa84f);
     public static readonly Color32 DarkGrass = ContentMaterials.C(0x4f8a3a);
-    public static readonly Color32 Sand = ContentMaterials.C(0xe9d7a5);
+    public static readonly Color32 Sand = ContentMaterials.C(0xd8c48f);
     public static readonly Color32 WetSand = ContentMaterials.C(0xc9b27e);
     public static readonly Color32 Concrete = ContentMaterials.C(0x8f8c85);
     public static readonly Color32 Stone = ContentMaterials.C(0x8c877c);

@@ -15,7 +15,7 @@ public static class Landmarks
         var rng = new System.Random(place.name.Length * 31 + place.col * 7 + place.row);
         if (!map.IsRoad(place.col, place.row))
         {
-            var ground = place.kind is PlaceKind.Beach ? CityColors.Sand : place.kind is PlaceKind.House ? CityColors.Grass : ContentMaterials.C(0xcfc8b8);
+            var ground = place.kind is PlaceKind.Beach ? CityColors.Sand : place.kind is PlaceKind.House ? CityColors.Grass : ContentMaterials.C(0xa39c8e);
             b.SubMesh = CitySlot.Plain;
             b.AddPlane(c + new Vector3(0, 0.006f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), ground);
         }
