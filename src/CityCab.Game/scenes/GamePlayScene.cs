@@ -1,4 +1,5 @@
 using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.Minimap;
 
 namespace CityCab.Game;
 
@@ -28,19 +29,30 @@ public static class GamePlayScene
         gpm.crashSound = Sound(control, GamePlaySceneSounds.Crash);
         control.AddComponent<PauseShortcuts>().gpm = gpm;
 
-        GamePlaySceneWorld.Ground();
+        var city = CityBuilder.Build();
         var (vehicles, limos) = GamePlaySceneWorld.Vehicles();
         gpm.player = vehicles;
-        var startPoints = GamePlaySceneWorld.StartPoints();
-        var levels = GamePlaySceneWorld.Levels(startPoints);
+        var startPoints = new GameObject[city.startPoints.Length];
+        for (var i = 0; i < startPoints.Length; i++)
+        {
+            startPoints[i] = city.startPoints[i].gameObject;
+        }
+
+        vehicles.transform.SetPositionAndRotation(startPoints[0].transform.position, startPoints[0].transform.rotation);
         gpm.arrow = Arrows(limos);
-        cam.transform.position = new Vector3(0f, 6f, -12f);
-        cam.transform.LookAt(new Vector3(0f, 1f, 0f));
+        cam.transform.position = startPoints[0].transform.position + new Vector3(0f, 6f, -12f);
+        cam.transform.LookAt(startPoints[0].transform.position);
 
         GamePlaySceneHud.Build(gpm);
         gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
         GamePlayScenePanels.Build(gpm);
         GamePlaySceneSettings.Build(gpm, sun, cam);
+        if (gpm.minimap.GetComponentInChildren<Minimap>(true) is { } map)
+        {
+            map.data = CityMinimap.Data(city);
+        }
+
+        var levels = LevelGroups.Build(city, gpm, startPoints);
 
         var setup = new GameObject("LevelManager").AddComponent<LevelManager>();
         setup.gpm = gpm;

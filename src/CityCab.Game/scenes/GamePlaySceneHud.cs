@@ -11,7 +11,7 @@ internal static class GamePlaySceneHud
         var hud = Ui.Canvas("Main Canvas", 10);
         gpm.mainCanvas = hud.gameObject;
 
-        var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f), GamePlaySceneWorld.Map());
+        var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f));
         gpm.minimap = map.gameObject;
 
         // The countdown keeps its own canvas: it runs on while the HUD makes way for the dialog.

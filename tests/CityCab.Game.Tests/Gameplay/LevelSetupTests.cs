@@ -102,7 +102,7 @@ public sealed class LevelSetupTests
         var setup = f.Setup;
         Assert.True(setup.limos[1].activeSelf);
         Assert.All(setup.levels, l => Assert.False(l.activeSelf));
-        Assert.Equal(Vector3.Zero, setup.limos[1].transform.position);
+        Assert.Equal(setup.limos[1].transform.parent!.position, setup.limos[1].transform.position);
         AssertOneTrackPlays(setup);
     }
 
