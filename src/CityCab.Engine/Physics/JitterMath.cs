@@ -24,4 +24,16 @@ internal static class JitterMath
 
         return s;
     }
+
+    /// <summary>Like <see cref="PoseStamp"/>, but only the part of the chain below <paramref name="ancestor"/>.</summary>
+    public static int PoseStampBelow(Transform t, Transform ancestor)
+    {
+        var s = 0;
+        for (var p = t; p is not null && p != ancestor; p = p.parent)
+        {
+            s += p.version;
+        }
+
+        return s;
+    }
 }

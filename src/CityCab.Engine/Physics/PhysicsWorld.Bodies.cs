@@ -226,16 +226,13 @@ public sealed partial class PhysicsWorld
         }
 
         var centerWorld = t.TransformPoint(c.ShapeCenter);
-        var rotWorld = t.rotation * c.ShapeRotation;
         JBody body;
         Vector3 localPos;
         Quaternion localRot;
         if (owner?.body is { } ob)
         {
             body = ob;
-            var inv = Quaternion.Inverse(owner.transform.rotation);
-            localPos = Vector3.Transform(centerWorld - BodyPosition(owner), inv);
-            localRot = inv * rotWorld;
+            OffsetInBody(c, owner, out localPos, out localRot);
         }
         else
         {
@@ -250,7 +247,9 @@ public sealed partial class PhysicsWorld
             localRot = c.ShapeRotation;
         }
 
-        if (localPos.LengthSquared() > 1e-10f || MathF.Abs(localRot.W) < 0.99999f)
+        // Child colliders always get an offset shape, so they can follow their transform without a rebuild.
+        var child = owner is not null && t != owner.transform;
+        if (child || localPos.LengthSquared() > 1e-10f || MathF.Abs(localRot.W) < 0.99999f)
         {
             var m = JMatrix.CreateFromQuaternion(Quaternion.Normalize(localRot).ToJ());
             shape = new TransformedShape(shape, localPos.ToJ(), m);
@@ -261,7 +260,7 @@ public sealed partial class PhysicsWorld
         c.body = body;
         c.owner = owner;
         c.needsBuild = false;
-        c.poseStamp = JitterMath.PoseStamp(t);
+        c.poseStamp = owner is null ? JitterMath.PoseStamp(t) : JitterMath.PoseStampBelow(t, owner.transform);
         byShape[shape.ShapeId] = c;
         if (owner is not null)
         {
@@ -273,6 +272,37 @@ public sealed partial class PhysicsWorld
         {
             triggers.Add(c);
         }
+    }
+
+    /// <summary>Where a collider's shape sits in its body's frame (the body's origin is its centre of mass).</summary>
+    private static void OffsetInBody(Collider c, Rigidbody owner, out Vector3 localPos, out Quaternion localRot)
+    {
+        var t = c.transform;
+        var inv = Quaternion.Inverse(owner.transform.rotation);
+        localPos = Vector3.Transform(t.TransformPoint(c.ShapeCenter) - BodyPosition(owner), inv);
+        localRot = inv * t.rotation * c.ShapeRotation;
+    }
+
+    /// <summary>A child collider moved on its body (an animated arm, a lifted bin): move its shape with it.</summary>
+    private void FollowChildCollider(Collider c, Rigidbody owner)
+    {
+        var stamp = JitterMath.PoseStampBelow(c.transform, owner.transform);
+        if (stamp == c.poseStamp)
+        {
+            return;
+        }
+
+        c.poseStamp = stamp;
+        if (c.shape is TransformedShape ts)
+        {
+            OffsetInBody(c, owner, out var localPos, out var localRot);
+            ts.Translation = localPos.ToJ();
+            ts.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(localRot).ToJ());
+            return;
+        }
+
+        DetachShape(c, keepTriggerPairs: true);
+        Build(c, owner);
     }
 
     private void DetachShape(Collider c, bool keepTriggerPairs = false)
@@ -347,7 +377,17 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.owner is not null || c.body is not { } sb)
+            if (c.owner is { } owner)
+            {
+                if (c.transform != owner.transform && c.shape is not null)
+                {
+                    FollowChildCollider(c, owner);
+                }
+
+                continue;
+            }
+
+            if (c.body is not { } sb)
             {
                 continue;
             }

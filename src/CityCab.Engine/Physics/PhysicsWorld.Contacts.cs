@@ -21,11 +21,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private readonly List<RawContact> rawContacts = [];
-    private readonly Dictionary<ArbiterKey, ContactPair> shapeContacts = [];
-    private readonly Dictionary<long, ContactPair> bodyContacts = [];
+    private readonly List<RawContact> rawContacts = new(128);
+    private readonly Dictionary<ArbiterKey, ContactPair> shapeContacts = new(256);
+    private readonly Dictionary<long, ContactPair> bodyContacts = new(256);
     private readonly Stack<ContactPair> pairPool = new();
-    private readonly List<ArbiterKey> scratchKeys = [];
+    private readonly List<ArbiterKey> scratchKeys = new(64);
     private Action<Arbiter>? onBegin;
     private Action<Arbiter>? onEnd;
 

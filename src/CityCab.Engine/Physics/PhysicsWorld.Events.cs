@@ -2,8 +2,9 @@ namespace CityCab.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private List<PhysicsEvent> queued = [];
-    private List<PhysicsEvent> delivering = [];
+    // Sized for a busy step, so event bursts do not grow them mid-game.
+    private List<PhysicsEvent> queued = new(256);
+    private List<PhysicsEvent> delivering = new(256);
 
     private void QueuePair(PhysicsEventKind kind, Collider a, Collider b, Collision? toA, Collision? toB)
     {

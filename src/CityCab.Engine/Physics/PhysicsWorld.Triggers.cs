@@ -5,10 +5,10 @@ namespace CityCab.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> triggerPairs = [];
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new(256);
     private readonly Stack<TriggerPair> triggerPool = new();
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<long> scratchPairs = [];
+    private readonly List<IDynamicTreeProxy> candidates = new(64);
+    private readonly List<long> scratchPairs = new(64);
 
     /// <summary>
     /// Find trigger overlaps ourselves: Jitter's narrow phase never tests pairs without a dynamic body

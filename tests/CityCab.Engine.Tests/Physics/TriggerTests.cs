@@ -120,4 +120,31 @@ public class TriggerTests
         t.Run(20f);
         Assert.Equal(["enter crate"], log.log);
     }
+
+    [Fact]
+    public void ChildTriggerMovedOnItsBodyIsTestedWhereItNowIs()
+    {
+        using var t = new TestEngine();
+        var truck = new GameObject("truck");
+        var log = truck.AddComponent<EventRecorder>();
+        PhysicsFixture.Body(truck, kinematic: true);
+        var arm = PhysicsFixture.Box("arm", new Vector3(0f, 0f, 5f), Vector3.One, trigger: true);
+        arm.transform.SetParent(truck.transform);
+        PhysicsFixture.Box("bin", new Vector3(5f, 0f, 0f), Vector3.One);
+        t.Step(3);
+        Assert.Empty(log.log);
+
+        // The arm swings round to the bin; the truck itself never moves.
+        for (var i = 1; i <= 30; i++)
+        {
+            var a = i / 30f * MathF.PI / 2f;
+            arm.transform.localPosition = new Vector3(5f * MathF.Sin(a), 0f, 5f * MathF.Cos(a));
+            t.Step();
+        }
+
+        Assert.Equal(["enter bin"], log.log);
+        arm.transform.localPosition = new Vector3(0f, 0f, 5f);
+        t.Step(2);
+        Assert.Equal(["enter bin", "exit bin"], log.log);
+    }
 }
