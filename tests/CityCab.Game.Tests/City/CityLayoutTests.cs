@@ -135,6 +135,49 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
+    public void TrafficAndWalkerLoopsStayOnTheirSideOfTheRoad()
+    {
+        Assert.True(City.driveLoops.Count >= 30, "enough routes for thirty cars");
+        var longest = 0f;
+        foreach (var e in City.roads.Edges)
+        {
+            longest = MathF.Max(longest, e.laneLength);
+        }
+
+        foreach (var loop in City.driveLoops)
+        {
+            for (var i = 0; i < loop.Length; i++)
+            {
+                var a = loop[i];
+                var b = loop[(i + 1) % loop.Length];
+                Assert.True(Vector3.Distance(a, b) <= longest + 0.01f, "a loop jumps");
+                var (c, r) = City.map.TileAt((a + b) * 0.5f);
+                Assert.True(City.map.IsRoad(c, r), "a traffic route leaves the road");
+                if (Vector3.Distance(a, b) > CityMap.TileSize)
+                {
+                    // On a straight stretch the car keeps right of the centre line.
+                    var dir = Vector3.Normalize(b - a);
+                    var e = City.roads.Edges[City.roads.NearestEdge((a + b) * 0.5f, dir)];
+                    Assert.True(Vector3.Dot(a - e.start, e.right) > RoadEdge.LaneWidth, "driving on the left");
+                }
+            }
+        }
+
+        Assert.True(City.walkLoops.Count >= 20);
+        foreach (var loop in City.walkLoops)
+        {
+            foreach (var p in loop)
+            {
+                var (c, r) = City.map.TileAt(p);
+                Assert.True(City.map.IsRoad(c, r) && p.Y >= RoadTiles.KerbHeight - 0.01f, "a walker's point is off the pavement");
+                var (lc, lr) = City.map.TileAt(p);
+                var centre = City.map.TileCenter(lc, lr);
+                Assert.True(MathF.Max(MathF.Abs(p.X - centre.X), MathF.Abs(p.Z - centre.Z)) > RoadTiles.HalfRoad, "a walker's point is on the carriageway");
+            }
+        }
+    }
+
+    [Fact]
     public void StaticGeometryIsMergedIntoFewMeshesWithinTheVertexLimit()
     {
         var renderers = City.root.GetComponentsInChildren<MeshRenderer>(true);

@@ -112,6 +112,7 @@ public static class CityBuilder
             places = places,
             startPoints = StartPoints(places, roads, root.transform),
             walkLoops = WalkLoops(roads),
+            driveLoops = DriveLoops(roads),
             roadSegments = segments,
             waterPolygons = waterPolygons,
             buildingFootprints = footprints,
@@ -310,6 +311,68 @@ public static class CityBuilder
         }
 
         return loops;
+    }
+
+    /// <summary>
+    /// Closed routes for traffic, each round a rectangle of one or more blocks, clockwise, so a car
+    /// keeps to the right-hand lanes and only turns right.
+    /// </summary>
+    private static List<Vector3[]> DriveLoops(RoadGraph roads)
+    {
+        var loops = new List<Vector3[]>();
+        var points = new List<Vector3>();
+        var edges = new List<RoadEdge>();
+        (int w, int h)[] sizes = [(1, 1), (2, 1), (1, 2), (2, 2), (3, 1)];
+        foreach (var n in roads.Nodes)
+        {
+            foreach (var (w, h) in sizes)
+            {
+                edges.Clear();
+                var at = n.id;
+                var ok = Walk(roads, ref at, Vector3.UnitX, w, edges) && Walk(roads, ref at, -Vector3.UnitZ, h, edges) &&
+                         Walk(roads, ref at, -Vector3.UnitX, w, edges) && Walk(roads, ref at, Vector3.UnitZ, h, edges) && at == n.id;
+                if (!ok)
+                {
+                    continue;
+                }
+
+                points.Clear();
+                for (var i = 0; i < edges.Count; i++)
+                {
+                    roads.AddTurn(edges[i], edges[(i + 1) % edges.Count], RoadEdge.LanesPerDirection - 1, points);
+                }
+
+                loops.Add([.. points]);
+            }
+        }
+
+        return loops;
+    }
+
+    private static bool Walk(RoadGraph roads, ref int node, Vector3 dir, int steps, List<RoadEdge> edges)
+    {
+        for (var k = 0; k < steps; k++)
+        {
+            var found = false;
+            foreach (var eid in roads.Nodes[node].outgoing)
+            {
+                var e = roads.Edges[eid];
+                if (Vector3.Dot(e.direction, dir) > 0.99f)
+                {
+                    edges.Add(e);
+                    node = e.to;
+                    found = true;
+                    break;
+                }
+            }
+
+            if (!found)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int Neighbour(RoadGraph roads, int node, Vector3 dir)

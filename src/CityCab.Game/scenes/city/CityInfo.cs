@@ -19,6 +19,12 @@ public sealed class CityInfo
     /// <summary>Routes along the pavements for walkers: each a closed loop of points.</summary>
     public required List<Vector3[]> walkLoops;
 
+    /// <summary>
+    /// Closed routes for traffic on the kerb-side lanes, clockwise round one or more blocks, turns
+    /// rounded: each point follows the last along the road.
+    /// </summary>
+    public required List<Vector3[]> driveLoops;
+
     /// <summary>For the minimap: road centre lines (from, to) with their full width.</summary>
     public required List<(Vector3 from, Vector3 to, float width)> roadSegments;
 
