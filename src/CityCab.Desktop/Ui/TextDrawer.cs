@@ -32,9 +32,10 @@ internal sealed class TextDrawer
             t.drawCache = layout;
         }
 
-        layout.Update(fonts, t.text, px, r.width, t.wrap, t.bold);
+        layout.Update(fonts, t.text, px, r.width, r.height, t.wrap, t.bold, t.bestFit);
+        px = layout.FittedSize;
         var font = t.bold ? fonts.Bold : fonts.Regular;
-        var lineHeight = px * 1.18f;
+        var lineHeight = px * TextLayout.LineSpacing;
         var total = lineHeight * layout.LineCount;
         var (h, v) = Split(t.alignment);
         var y = v switch

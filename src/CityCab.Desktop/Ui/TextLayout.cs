@@ -9,10 +9,18 @@ internal sealed class TextLayout
     private string? source;
     private float size;
     private float maxWidth;
+    private float maxHeight;
+    private bool fit;
+    private bool brokeWord;
     private bool wrap;
     private bool bold;
 
     public int LineCount => starts.Count;
+
+    /// <summary>The size the text is drawn at: the asked size, or smaller so that it fits its box.</summary>
+    public float FittedSize { get; private set; }
+
+    public const float LineSpacing = 1.18f;
 
     public int Start(int line) => starts[line];
 
@@ -20,9 +28,10 @@ internal sealed class TextLayout
 
     public float Width(int line) => widths[line];
 
-    public void Update(UiFonts fonts, string text, float px, float boxWidth, bool wrapLines, bool isBold)
+    public void Update(UiFonts fonts, string text, float px, float boxWidth, float boxHeight, bool wrapLines, bool isBold, bool bestFit)
     {
-        if (ReferenceEquals(text, source) && px == size && boxWidth == maxWidth && wrapLines == wrap && isBold == bold)
+        if (ReferenceEquals(text, source) && px == size && boxWidth == maxWidth && boxHeight == maxHeight &&
+            wrapLines == wrap && isBold == bold && bestFit == fit)
         {
             return;
         }
@@ -30,11 +39,50 @@ internal sealed class TextLayout
         source = text;
         size = px;
         maxWidth = boxWidth;
+        maxHeight = boxHeight;
         wrap = wrapLines;
         bold = isBold;
+        fit = bestFit;
+
+        // Shrink by steps until the text fits its box, but not past a third of its size: beyond that
+        // it could not be read anyway.
+        var f = px;
+        var floor = MathF.Max(px * 0.35f, MathF.Min(px, 10f));
+        Break(fonts, text, f, boxWidth);
+        while (bestFit && f * 0.92f >= floor && !Fits(boxWidth, boxHeight, f))
+        {
+            f *= 0.92f;
+            Break(fonts, text, f, boxWidth);
+        }
+
+        FittedSize = f;
+    }
+
+    private bool Fits(float boxWidth, float boxHeight, float px)
+    {
+        // The last line needs only its glyphs' height, not the gap below.
+        if (brokeWord || (((starts.Count - 1) * LineSpacing) + 1f) * px > boxHeight + 0.5f)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < widths.Count; i++)
+        {
+            if (widths[i] > boxWidth + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Break(UiFonts fonts, string text, float px, float boxWidth)
+    {
         starts.Clear();
         lengths.Clear();
         widths.Clear();
+        brokeWord = false;
 
         var lineStart = 0;
         var lineWidth = 0f;
@@ -65,6 +113,7 @@ internal sealed class TextLayout
                 else
                 {
                     // A word longer than the box breaks where it must.
+                    brokeWord = true;
                     Add(lineStart, i - lineStart, lineWidth);
                     lineStart = i;
                     lineWidth = 0f;

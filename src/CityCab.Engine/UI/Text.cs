@@ -16,6 +16,9 @@ public sealed class Text : Graphic
     /// <summary>Break lines at spaces to fit the width; without it a line runs on past the rectangle.</summary>
     public bool wrap = true;
 
+    /// <summary>Shrink the text (down to a third of its size) when it would not fit its rectangle, rather than spill out.</summary>
+    public bool bestFit = true;
+
     /// <summary>Draw a dark outline so the text reads over the moving world.</summary>
     public bool outline;
 

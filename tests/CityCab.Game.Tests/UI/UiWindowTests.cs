@@ -16,6 +16,7 @@ public sealed class UiWindowTests
         Text title = null!;
         Button off = null!;
         Minimap map = null!;
+        Text longLabel = null!;
         game.Engine.Scenes.Register("Looks", _ =>
         {
             var canvas = Ui.Canvas("HUD");
@@ -24,6 +25,9 @@ public sealed class UiWindowTests
             title = Ui.Text(canvas, "LEVEL COMPLETE", UiTheme.TitleSize, UiRect.Center(1000, 140), UiTheme.TextLight);
             off = Ui.Button(canvas, "SKIP", UiRect.At(UiAnchor.BottomLeft, 40, 40, 300, 120), style: ButtonStyle.Danger);
             off.interactable = false;
+            Ui.Panel(canvas, UiRect.At(UiAnchor.Bottom, 0, 20, 1000, 200), UiTheme.Navy);
+            longLabel = Ui.Text(canvas, "No Reward At the Moment Or No Internet!", UiTheme.HeadingSize, UiRect.At(UiAnchor.Bottom, 0, 80, 600, 70));
+            longLabel.wrap = false;
             map = Minimap.Create(canvas, UiRect.At(UiAnchor.TopRight, -40, -40, 360, 360), new MinimapData());
             map.Follow(new GameObject("car"));
         });
@@ -54,6 +58,23 @@ public sealed class UiWindowTests
         }
 
         Assert.InRange(light / (double)total, 0.03, 0.5);
+
+        // A label too long for its box shrinks to fit rather than spill over the panel.
+        var box = longLabel.GetComponent<RectTransform>()!.screenRect;
+        var inside = 0;
+        for (var y = (int)box.y - 15; y < (int)box.yMax + 15; y++)
+        {
+            for (var x = (int)box.x - 100; x < (int)box.xMax + 100; x++)
+            {
+                if (pixels[(y * w) + x].R > 200)
+                {
+                    Assert.True(box.Contains(new Vector2(x, y)), $"the long label spills out of {box} at ({x}, {y})");
+                    inside++;
+                }
+            }
+        }
+
+        Assert.True(inside > 100, "the long label was not drawn");
 
         // A full fade covers everything.
         ScreenFade.To(1f, 0f);
