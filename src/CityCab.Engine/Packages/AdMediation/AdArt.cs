@@ -55,7 +55,6 @@ internal static class AdArt
         var fill = Node(bar.transform, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var progress = Fill(fill, Taxi, 7f);
         progress.fillAmount = 0f;
-        bar.SetActive(rewarded);
         var countdown = Label(view.transform, "Countdown", "", 40, Color.white, new(0f, 1f), new(0f, 1f), new(220f, -60f), TextAnchor.MiddleLeft, bold: true);
         countdown.rectTransform().sizeDelta = new(400f, 80f);
 
@@ -69,7 +68,7 @@ internal static class AdArt
 
     public static GameObject BuildNative(GameObject host, int placement)
     {
-        var art = HouseAds.For(placement, 0);
+        var art = HouseAds.For(placement);
         var tile = Node(host.transform, "Native Ad", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Fill(tile, Card, 24f);
         var stripe = Node(tile.transform, "Stripe", new(0f, 0f), new(0.02f, 1f), Vector2.Zero, Vector2.Zero);

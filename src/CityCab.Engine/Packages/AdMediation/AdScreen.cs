@@ -36,7 +36,7 @@ internal sealed class AdScreen
     {
         if (view.strip is null || !view.strip.Exists())
         {
-            view.strip = AdArt.BuildBanner(root.transform, HouseAds.For(view.placement, shown++));
+            view.strip = AdArt.BuildBanner(root.transform, HouseAds.For(shown++));
         }
 
         view.strip.SetActive(true);
@@ -45,7 +45,7 @@ internal sealed class AdScreen
     public void ShowFullScreen(FullScreenAd ad)
     {
         fullScreen?.Close(false);
-        var art = HouseAds.For(ad.placement, shown++);
+        var art = HouseAds.For(shown++);
         ad.Build(this, art);
         fullScreen = ad;
     }

@@ -69,6 +69,7 @@ public sealed class FullScreenAd
                 closeButton.SetActive(true);
             }
 
+            UpdateCountdown();
             return;
         }
 
@@ -99,17 +100,24 @@ public sealed class FullScreenAd
 
     private void UpdateCountdown()
     {
-        if (!rewarded || countdown is null || progress is null)
+        if (countdown is null || progress is null)
         {
             return;
         }
 
-        progress.fillAmount = Mathf.Clamp01(elapsed / MediationSdk.RewardedVideoSeconds);
-        var left = (int)MathF.Ceiling(MediationSdk.RewardedVideoSeconds - elapsed);
-        if (left != shownSecond)
+        var length = rewarded ? MediationSdk.RewardedVideoSeconds : MediationSdk.InterstitialCloseDelay;
+        progress.fillAmount = Mathf.Clamp01(elapsed / length);
+
+        // Whole seconds left, from the start of each second, so a fresh ad reads its full length.
+        var left = (int)MathF.Ceiling(length - elapsed - 1e-3f);
+        if (left == shownSecond)
         {
-            shownSecond = left;
-            countdown.text = left > 0 ? $"Reward in {left}" : "Reward earned!";
+            return;
         }
+
+        shownSecond = left;
+        countdown.text = rewarded
+            ? left > 0 ? $"Reward in {left}" : "Reward earned!"
+            : left > 0 ? $"Close in {left}" : "";
     }
 }

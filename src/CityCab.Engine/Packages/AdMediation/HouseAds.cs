@@ -11,6 +11,6 @@ internal static class HouseAds
         ("Your Controls, Your Way", "Buttons, steering wheel or tilt: pick yours in Settings.", "Settings"),
     ];
 
-    public static (string title, string line, string action) For(int placement, int shown) =>
-        Items[(int)((uint)(placement + shown) % (uint)Items.Length)];
+    /// <summary>The next ad in turn; native tiles start from their placement.</summary>
+    public static (string title, string line, string action) For(int shown) => Items[(int)((uint)shown % (uint)Items.Length)];
 }
