@@ -80,7 +80,8 @@ public sealed partial class VehicleController
         var length = t.suspensionTravel + t.wheelRadius;
         var grounded = 0;
         var steerRot = Quaternion.CreateFromAxisAngle(up, steerAngle * MathUtil.Deg2Rad);
-        var forceLift = up * (t.centerOfMassHeight * 0.7f);
+        var sideLift = up * (t.centerOfMassHeight * tyreForceHeight);
+        var pitchLift = up * (t.centerOfMassHeight * 0.7f);
 
         for (var i = 0; i < 4; i++)
         {
@@ -155,8 +156,10 @@ public sealed partial class VehicleController
                 longitudinal *= s;
             }
 
-            // Applied near the centre of mass height: the body leans a little, it does not trip over its tyres.
-            body.AddForceAtPosition((wf * longitudinal) + (ws * lateral), hit.point + forceLift);
+            // Applied near the centre of mass height: the body leans a little in corners and barely
+            // pitches under the brakes, and it never trips over its own tyres.
+            body.AddForceAtPosition(ws * lateral, hit.point + sideLift);
+            body.AddForceAtPosition(wf * longitudinal, hit.point + pitchLift);
             if (!handbraked || MathF.Abs(vf) < 0.5f)
             {
                 w.spin += vf / t.wheelRadius * dt * (180f / MathF.PI);

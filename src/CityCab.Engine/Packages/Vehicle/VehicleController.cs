@@ -29,6 +29,12 @@ public sealed partial class VehicleController : Component
 
     public DriverInput autopilotInput;
 
+    /// <summary>
+    /// Where the tyres' side forces act, as a share of the centre of mass height above the road: lower
+    /// leans the body more in corners, 1 not at all.
+    /// </summary>
+    public float tyreForceHeight = 0.35f;
+
     /// <summary>The vehicle's body.</summary>
     public Rigidbody? body => rb;
 

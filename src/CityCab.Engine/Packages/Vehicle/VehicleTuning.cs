@@ -49,7 +49,7 @@ public sealed class VehicleTuning
     public float dampingRatio = 0.55f;
 
     /// <summary>Anti-roll bar stiffness per axle, in newtons per metre of compression difference.</summary>
-    public float antiRoll = 18000f;
+    public float antiRoll = 10000f;
 
     /// <summary>Downforce in newtons per (m/s)².</summary>
     public float downforce = 3f;
