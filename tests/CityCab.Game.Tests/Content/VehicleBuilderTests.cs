@@ -43,6 +43,10 @@ public class VehicleBuilderTests
             Assert.True(p.GetComponent<Collider>()!.isTrigger);
         });
 
+        Assert.True(rig.vocals.Length >= 10);
+        Assert.All(rig.vocals, v => Assert.False(v.playOnAwake));
+        Assert.Same(GameAudio.engine, rig.engineAudio!.clip);
+
         var body = rig.body.GetComponent<MeshRenderer>()!;
         Assert.Equal(body.mesh!.subMeshCount, body.materials.Length);
         Assert.Same(rig.paintMaterial, body.materials[0]);

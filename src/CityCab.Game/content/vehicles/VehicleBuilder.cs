@@ -62,6 +62,21 @@ public static class VehicleBuilder
         revs.idleRpm = spec.tuning.idleRpm;
         revs.maxRpm = spec.tuning.maxRpm;
 
+        // The riding passenger's cries, one source each, played by index.
+        var voices = new GameObject("Vocals");
+        voices.transform.SetParent(root.transform, false);
+        voices.transform.localPosition = new Vector3(0, 1f, 0);
+        var cries = GameAudio.vocals;
+        var vocals = new AudioSource[cries.Length];
+        for (var i = 0; i < cries.Length; i++)
+        {
+            var v = voices.AddComponent<AudioSource>();
+            v.clip = cries[i];
+            v.playOnAwake = false;
+            v.volume = 0.9f;
+            vocals[i] = v;
+        }
+
         return new VehicleRig
         {
             spec = spec,
@@ -75,6 +90,7 @@ public static class VehicleBuilder
             passengers = passengers,
             parts = VehicleParts.Build(spec, root.transform, paint),
             engineAudio = engine,
+            vocals = vocals,
         };
     }
 

@@ -33,4 +33,7 @@ public sealed class VehicleRig
 
     /// <summary>The engine's looping sound; its pitch follows the revs.</summary>
     public AudioSource? engineAudio;
+
+    /// <summary>Passenger cries, one source per cry (twelve); entry 0 is there but never meant to play.</summary>
+    public AudioSource[] vocals = [];
 }
