@@ -9,7 +9,11 @@ public sealed class OrbitDrift : Component
     public float degreesPerSecond = 5f;
     public float startAngle = 200f;
 
+    /// <summary>Above 0 the camera swings this far either side of the start instead of circling (a street walled by buildings).</summary>
+    public float sweepDegrees;
+
     private float angle;
+    private float phase;
 
     public override void Start()
     {
@@ -19,10 +23,24 @@ public sealed class OrbitDrift : Component
 
     public override void LateUpdate()
     {
-        angle += degreesPerSecond * Time.deltaTime;
-        if (angle >= 360f)
+        if (sweepDegrees > 0f)
         {
-            angle -= 360f;
+            // A slow swing: a full period takes 2 pi / 0.12 seconds, about 52.
+            phase += 0.12f * Time.deltaTime;
+            if (phase >= MathF.Tau)
+            {
+                phase -= MathF.Tau;
+            }
+
+            angle = startAngle + (sweepDegrees * MathF.Sin(phase));
+        }
+        else
+        {
+            angle += degreesPerSecond * Time.deltaTime;
+            if (angle >= 360f)
+            {
+                angle -= 360f;
+            }
         }
 
         Place();

@@ -14,11 +14,11 @@ public static class LevelSelectionScene
         _ = scene;
         MenuStage.City();
         MenuStage.Sun();
-        var spot = MenuStage.DisplaySpot(new Vector3(0, 0, 12), turning: true);
+        var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: true);
         var models = spot.AddComponent<SelectVehicle>();
         models.largeCar = MenuStage.ShowVehicle(2, spot.transform);
         models.smallCar = MenuStage.ShowVehicle(3, spot.transform);
-        MenuStage.Camera(new Vector3(-5.2f, 3.3f, 2.2f), new Vector3(-5.2f, 0.3f, 12f), 48f);
+        MenuStage.Camera(new Vector3(-4.3f, 3.3f, -10.4f), new Vector3(-4.3f, 0.3f, 0f), 48f);
 
         var levels = new GameObject("Level Selection").AddComponent<LevelSelection>();
         levels.btnSound = MenuAudio.ClickSource();

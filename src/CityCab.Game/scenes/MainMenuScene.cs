@@ -11,16 +11,16 @@ public static class MainMenuScene
         _ = scene;
         MenuStage.City();
         MenuStage.Sun();
-        var spot = MenuStage.DisplaySpot(new Vector3(-2.5f, 0, 14), turning: false);
+        var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: false);
         var taxi = MenuStage.ShowVehicle(1, spot.transform);
-        taxi.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
-        var cam = MenuStage.Camera(new Vector3(4, 2.5f, 6), spot.transform.position, 50f);
+        taxi.transform.localRotation = Quaternion.CreateFromYawPitchRoll(2.4f, 0, 0);
+        var cam = MenuStage.Camera(new Vector3(0, 2.5f, -9), Vector3.Zero, 50f);
         var drift = cam.gameObject.AddComponent<OrbitDrift>();
-        drift.target = new Vector3(-4.5f, 0f, 14f);
-        drift.radius = 10f;
+        drift.target = MenuStage.Spot + new Vector3(-2.2f, 0f, 0f);
+        drift.radius = 9f;
         drift.height = 2.4f;
-        drift.degreesPerSecond = 4f;
-        drift.startAngle = 150f;
+        drift.startAngle = 180f;
+        drift.sweepDegrees = 35f;
 
         MenuAudio.MusicObject();
         var menu = new GameObject("Main Menu").AddComponent<MainMenu>();

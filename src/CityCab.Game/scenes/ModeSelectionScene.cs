@@ -8,12 +8,12 @@ public static class ModeSelectionScene
         _ = scene;
         MenuStage.City();
         MenuStage.Sun();
-        var cam = MenuStage.Camera(new Vector3(-20, 14, -26), new Vector3(0, 4, 12), 55f);
+        var cam = MenuStage.Camera(new Vector3(-40, 50, -60), new Vector3(0, 0, 40), 55f);
         var drift = cam.gameObject.AddComponent<OrbitDrift>();
-        drift.target = new Vector3(0, 3, 10);
-        drift.radius = 32f;
-        drift.height = 14f;
-        drift.degreesPerSecond = 3f;
+        drift.target = MenuStage.Spot + new Vector3(0, -20, 60);
+        drift.radius = 110f;
+        drift.height = 90f;
+        drift.degreesPerSecond = 2f;
 
         var modes = new GameObject("Mode Selection").AddComponent<ModeSelection>();
         modes.btnSound = MenuAudio.ClickSource();

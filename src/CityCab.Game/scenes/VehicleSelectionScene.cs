@@ -8,8 +8,8 @@ public static class VehicleSelectionScene
         _ = scene;
         MenuStage.City();
         MenuStage.Sun();
-        var spot = MenuStage.DisplaySpot(new Vector3(0, 0, 12), turning: true);
-        MenuStage.Camera(new Vector3(0, 3.1f, 3.6f), new Vector3(0, 0.1f, 12f), 46f);
+        var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: true);
+        MenuStage.Camera(new Vector3(0, 3.1f, -8.4f), new Vector3(0, 0.1f, 0f), 46f);
 
         var preview = new GameObject("Vehicle Selection").AddComponent<VehicleSelection>();
         preview.btnSound = MenuAudio.ClickSource();
