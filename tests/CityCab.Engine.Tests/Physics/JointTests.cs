@@ -4,15 +4,24 @@ public class JointTests
 {
     /// <summary>A 10 kg weight hangs from the world: about 98 N on the joint.</summary>
     [Theory]
-    [InlineData(150f, false)]
-    [InlineData(60f, true)]
-    public void JointBreaksAboveItsForceOnlyAndTellsTheForce(float breakForce, bool breaks)
+    [InlineData("ball", 150f, false)]
+    [InlineData("ball", 60f, true)]
+    [InlineData("hinge", 150f, false)]
+    [InlineData("hinge", 60f, true)]
+    [InlineData("fixed", 150f, false)]
+    [InlineData("fixed", 60f, true)]
+    public void JointBreaksAboveItsForceOnlyAndTellsTheForce(string kind, float breakForce, bool breaks)
     {
         using var t = new TestEngine();
         var weight = PhysicsFixture.Box("weight", new Vector3(0f, 5f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
         var log = weight.AddComponent<EventRecorder>();
         PhysicsFixture.Body(weight, mass: 10f);
-        var joint = weight.AddComponent<BallJoint>();
+        Joint joint = kind switch
+        {
+            "hinge" => weight.AddComponent<HingeJoint>(),
+            "fixed" => weight.AddComponent<FixedJoint>(),
+            _ => weight.AddComponent<BallJoint>(),
+        };
         joint.anchor = new Vector3(0f, 1f, 0f);
         joint.breakForce = breakForce;
         t.Run(2f);
