@@ -11,11 +11,12 @@ return suite switch
     "gameplay" => GamePlayBench.Run(),
     "ui" => UiBench.Run(),
     "city" => CityBench.Run(),
+    "render" => RenderBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay|ui|city");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay|ui|city|render");
     return 2;
 }

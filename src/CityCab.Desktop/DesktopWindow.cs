@@ -18,7 +18,12 @@ public sealed class DesktopWindow : IDisposable
     {
         this.engine = engine;
         Raylib.SetTraceLogLevel(engine.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (o.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (o.VSync)
         {
             flags |= ConfigFlags.VSyncHint;

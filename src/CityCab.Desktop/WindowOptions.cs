@@ -8,6 +8,9 @@ public sealed class WindowOptions
     public bool Fullscreen { get; set; }
     public bool VSync { get; set; }
 
+    /// <summary>Smooth edges with 4x multisampling (the picture pass of high graphics has its own target without it).</summary>
+    public bool Antialias { get; set; } = true;
+
     /// <summary>Stop after this many frames; each then advances exactly 1/60 s, so runs repeat.</summary>
     public int? Frames { get; set; }
 

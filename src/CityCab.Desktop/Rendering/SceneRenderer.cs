@@ -30,6 +30,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private PostProcessor? post;
     private List<StaticGroup> groups = [];
     private Matrix4x4 lightViewProjection;
+    private int[] order = [];
+    private float[] distances = [];
 
     /// <summary>What the last frame drew, for the benchmark and the tests.</summary>
     public RenderStats Stats;
@@ -92,6 +94,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Stats.Shadows = shadows;
+    }
+
+    /// <summary>Everything the last scan would draw, as raylib meshes and model matrices (the benchmark's bare loop).</summary>
+    internal void CollectGeometry(List<(RlMesh mesh, Matrix4x4 rlModel)> into)
+    {
+        foreach (var g in groups)
+        {
+            foreach (var m in g.Meshes)
+            {
+                into.Add((m, Matrix4x4.Identity));
+            }
+        }
+
+        foreach (var r in scan.Dynamic)
+        {
+            var model = Matrix4x4.Transpose(WorldMirror.Model(r.transform.localToWorldMatrix));
+            foreach (var pieces in meshes.Get(r.mesh!).SubMeshes)
+            {
+                foreach (var m in pieces)
+                {
+                    into.Add((m, model));
+                }
+            }
+        }
     }
 
     private bool AnyLayer()
@@ -158,8 +184,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var frustum = Frustum.FromViewProjection(view.ViewProjection);
-        DrawPass(frustum, transparent: false);
-        DrawPass(frustum, transparent: true);
+        DrawPass(frustum, view.Eye, transparent: false);
+        DrawPass(frustum, view.Eye, transparent: true);
 
         if (shadows)
         {
@@ -172,11 +198,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, frameWidth, frameHeight);
     }
 
-    private void DrawPass(in Frustum frustum, bool transparent)
+    private void DrawPass(in Frustum frustum, Vector3 eye, bool transparent)
     {
-        var white = lit.WhiteTexture;
-        foreach (var g in groups)
+        // Opaque: near things first, so the depth test spares the shading of what they hide.
+        if (!transparent)
         {
+            DrawDynamic(frustum, transparent);
+        }
+
+        SortGroups(eye);
+        var white = lit.WhiteTexture;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[order[i]];
             if (g.Transparent != transparent)
             {
                 continue;
@@ -196,6 +230,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        if (transparent)
+        {
+            DrawDynamic(frustum, transparent);
+        }
+    }
+
+    private void DrawDynamic(in Frustum frustum, bool transparent)
+    {
+        var white = lit.WhiteTexture;
         foreach (var r in scan.Dynamic)
         {
             var gpu = meshes.Get(r.mesh!);
@@ -203,7 +246,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
             if (!frustum.Intersects(min, max))
             {
-                Stats.Culled++;
+                if (!transparent)
+                {
+                    Stats.Culled++;
+                }
+
                 continue;
             }
 
@@ -223,6 +270,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     DrawRaw(m, model);
                 }
             }
+        }
+    }
+
+    /// <summary>Orders the static groups by the distance of their nearest point from the eye.</summary>
+    private void SortGroups(Vector3 eye)
+    {
+        if (order.Length < groups.Count)
+        {
+            order = new int[groups.Count];
+            distances = new float[groups.Count];
+        }
+
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var nearest = Vector3.Clamp(eye, g.Min, g.Max);
+            distances[i] = Vector3.DistanceSquared(eye, nearest);
+            order[i] = i;
+        }
+
+        for (var i = 1; i < groups.Count; i++)
+        {
+            var k = order[i];
+            var d = distances[k];
+            var j = i - 1;
+            while (j >= 0 && distances[order[j]] > d)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            order[j + 1] = k;
         }
     }
 

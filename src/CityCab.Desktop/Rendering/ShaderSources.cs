@@ -5,6 +5,10 @@ internal static class ShaderSources
 {
     public const int MaxPointLights = 8;
 
+    /// <summary>
+    /// Light is worked out per vertex (our geometry is flat-faced, so it looks the same and costs a
+    /// fraction in software rendering); only the shadow lookup and the fog stay per pixel.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,19 +19,41 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform int pointCount;
+        uniform vec4 pointPos[8];
+        uniform vec4 pointColor[8];
         out vec3 fragPos;
         out vec2 fragUV;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLight;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float ndl = max(dot(n, sunDir), 0.0);
+            vec3 v = normalize(viewPos - world.xyz);
+            float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), 32.0) * 0.2 * ndl;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPos[i].xyz - world.xyz;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
+                ambient += pointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.001)), 0.0);
+            }
             fragPos = world.xyz;
             fragUV = vertexTexCoord;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragColor = vertexColor;
             fragLight = lightVP * world;
+            fragAmbient = ambient;
+            fragSun = sunColor * (ndl + spec);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,76 +62,48 @@ internal static class ShaderSources
         #version 330
         in vec3 fragPos;
         in vec2 fragUV;
-        in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLight;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 colEmission;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform int pointCount;
-        uniform vec4 pointPos[8];
-        uniform vec4 pointColor[8];
         uniform sampler2D shadowMap;
         uniform int shadowOn;
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        float sunShadow(float ndl)
+        float sunShadow()
         {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0022 * (1.0 - ndl), 0.0006);
+            float bias = 0.0012;
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            for (int y = -1; y <= 1; y++)
+            for (int i = 0; i < 4; i++)
             {
-                float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                lit += (p.z - bias > d) ? 0.0 : 1.0;
+                vec2 o = vec2((i & 1) == 0 ? -0.75 : 0.75, (i & 2) == 0 ? -0.75 : 0.75) * shadowTexel;
+                lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
             }
-            return lit / 9.0;
+            return lit * 0.25;
         }
 
         void main()
         {
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
-            vec3 color;
-            if (colEmission.a > 0.5)
+            vec3 color = albedo.rgb;
+            if (colEmission.a < 0.5)
             {
-                color = albedo.rgb;
-            }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 v = normalize(viewPos - fragPos);
-                float ndl = max(dot(n, sunDir), 0.0);
-                float shade = (shadowOn == 1 && ndl > 0.0) ? sunShadow(ndl) : 1.0;
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 h = normalize(sunDir + v);
-                float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.25 * ndl;
-                vec3 light = ambient + sunColor * ndl * shade;
-                vec3 extra = sunColor * spec * shade;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPos[i].xyz - fragPos;
-                    float dist = length(d);
-                    float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
-                    light += pointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.001)), 0.0);
-                }
-                color = albedo.rgb * light + extra + colEmission.rgb;
+                float shade = (shadowOn == 1 && dot(fragSun, fragSun) > 0.0) ? sunShadow() : 1.0;
+                color = albedo.rgb * (fragAmbient + fragSun * shade) + colEmission.rgb;
             }
             if (fogParams.z > 0.5)
             {
-                float dist = length(viewPos - fragPos);
-                float f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
+                float f = clamp((length(viewPos - fragPos) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f * f);
             }
             finalColor = vec4(color, albedo.a);
         }
@@ -130,39 +128,60 @@ internal static class ShaderSources
         }
         """;
 
-    public const string PostFragment = """
+    /// <summary>Bright parts of the picture, blurred, into a quarter-size target.</summary>
+    public const string BloomFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform vec2 bloom;
-        uniform float vignette;
-        uniform vec2 grading;
-        uniform vec3 filterColor;
+        uniform float threshold;
         out vec4 finalColor;
 
         vec3 bright(vec2 uv)
         {
             vec3 c = texture(texture0, uv).rgb;
             float l = max(c.r, max(c.g, c.b));
-            return c * clamp((l - bloom.y) / max(1.0 - bloom.y, 0.001), 0.0, 1.0);
+            return c * clamp((l - threshold) / max(1.0 - threshold, 0.001), 0.0, 1.0);
         }
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec3 base = texture(texture0, uv).rgb;
-            vec3 glow = vec3(0.0);
+            vec3 sum = vec3(0.0);
             float total = 0.0;
-            for (int x = -2; x <= 2; x++)
-            for (int y = -2; y <= 2; y++)
+            for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
             {
-                float w = exp(-float(x * x + y * y) * 0.35);
-                glow += bright(uv + vec2(x, y) * texel * 3.5) * w;
+                float w = (x == 0 && y == 0) ? 4.0 : (x == 0 || y == 0) ? 2.0 : 1.0;
+                sum += bright(fragTexCoord + vec2(x, y) * texel) * w;
                 total += w;
             }
-            vec3 c = base + glow / total * bloom.x;
+            finalColor = vec4(sum / total, 1.0);
+        }
+        """;
+
+    /// <summary>The finished picture: the world plus its glow, graded, with darkened corners.</summary>
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D bloomTex;
+        uniform vec2 bloomTexel;
+        uniform float bloomIntensity;
+        uniform float vignette;
+        uniform vec2 grading;
+        uniform vec3 filterColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv).rgb;
+            vec3 glow = texture(bloomTex, uv).rgb * 0.4
+                + (texture(bloomTex, uv + vec2(2.0, 0.0) * bloomTexel).rgb
+                +  texture(bloomTex, uv - vec2(2.0, 0.0) * bloomTexel).rgb
+                +  texture(bloomTex, uv + vec2(0.0, 2.0) * bloomTexel).rgb
+                +  texture(bloomTex, uv - vec2(0.0, 2.0) * bloomTexel).rgb) * 0.15;
+            c += glow * bloomIntensity;
             c *= filterColor;
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(vec3(luma), c, grading.x);

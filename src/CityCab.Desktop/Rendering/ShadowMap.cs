@@ -9,8 +9,8 @@ namespace CityCab.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
-    public const float HalfExtent = 60f;
+    public const int Size = 1536;
+    public const float HalfExtent = 50f;
     private const float DepthRange = 180f;
 
     private RenderTexture2D target;

@@ -14,13 +14,14 @@ public static class DemoStreet
     public static void Build(Transform parent, System.Random rng)
     {
         var plain = VertexColored("street");
-        Static(parent, "Ground", new MeshBuilder("ground").AddPlane(new Vector3(0, -0.02f, 60), new Vector2(700, 700), C(0x6f8f4e)).Build(), plain);
+        // Flat ground and roads only receive shadows: leaving them out of the sun's view saves a full-map fill.
+        Static(parent, "Ground", new MeshBuilder("ground").AddPlane(new Vector3(0, -0.02f, 60), new Vector2(700, 700), C(0x6f8f4e)).Build(), plain).castShadows = false;
 
         var road = new MeshBuilder("roads");
         road.AddBox(new Vector3(0, -0.01f, 60), new Vector3(RoadHalfWidth * 2, 0.04f, 420), C(0x3b3f45));
         road.AddBox(new Vector3(0, -0.008f, 70), new Vector3(420, 0.04f, RoadHalfWidth * 2), C(0x3b3f45));
         Markings(road);
-        Static(parent, "Roads", road.Build(), plain);
+        Static(parent, "Roads", road.Build(), plain).castShadows = false;
 
         var kerb = new MeshBuilder("pavements");
         foreach (var side in new[] { -1f, 1f })
@@ -133,8 +134,7 @@ public static class DemoStreet
         b.AddBox(new Vector3(foot.X, 1.6f, foot.Z), new Vector3(size.X + 0.2f, 3.2f, size.Z + 0.2f), Shade(wall, 0.72f));
         b.AddBox(new Vector3(foot.X, height + 0.35f, foot.Z), new Vector3(size.X + 0.3f, 0.7f, size.Z + 0.3f), Shade(wall, 0.85f));
         b.AddBox(new Vector3(foot.X + (rng.Next(-2, 3)), height + 1.2f, foot.Z), new Vector3(2.5f, 1.6f, 2.5f), C(0x8d8f91));
-        var go = Static(parent, "Building", b.Build(), new Material("facade") { mainTexture = facade });
-        go.transform.localPosition = Vector3.Zero;
+        Static(parent, "Building", b.Build(), new Material("facade") { mainTexture = facade });
     }
 
     private static void Tree(MeshBuilder b, Vector3 at, System.Random rng)
@@ -164,7 +164,7 @@ public static class DemoStreet
         return t;
     }
 
-    private static GameObject Static(Transform parent, string name, Mesh mesh, Material material)
+    private static MeshRenderer Static(Transform parent, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -172,6 +172,6 @@ public static class DemoStreet
         r.mesh = mesh;
         r.material = material;
         r.isStatic = true;
-        return go;
+        return r;
     }
 }
