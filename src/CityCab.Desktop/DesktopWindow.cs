@@ -10,7 +10,7 @@ public sealed class DesktopWindow : IDisposable
     public const int NoDisplayExitCode = 3;
     private const float FixedStep = 1f / 60f;
 
-    private readonly GameEngine engine;
+    private GameEngine engine;
     private readonly SceneRenderer renderer;
     private readonly AudioPlayer audio;
 
@@ -51,6 +51,30 @@ public sealed class DesktopWindow : IDisposable
     }
 
     internal SceneRenderer Renderer => renderer;
+
+    /// <summary>
+    /// Hands the open window to another engine. Tests share one window per process: Mesa can trip
+    /// over a display connection closed and reopened at the same address.
+    /// </summary>
+    public void Attach(GameEngine next)
+    {
+        Detach();
+        engine = next;
+        if (audio.DeviceReady)
+        {
+            engine.SetService<IAudioBackend>(audio);
+        }
+
+        UpdateScreenSize();
+    }
+
+    private void Detach()
+    {
+        if (engine.GetService<IAudioBackend>() == audio)
+        {
+            engine.Services.Remove(typeof(IAudioBackend));
+        }
+    }
 
     /// <summary>Opens the window, runs until the game quits, the window closes or the frames run out.</summary>
     public static int Run(GameEngine engine, EngineLoop loop, WindowOptions o, TextWriter? err = null)
@@ -145,11 +169,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
-        if (engine.GetService<IAudioBackend>() == audio)
-        {
-            engine.Services.Remove(typeof(IAudioBackend));
-        }
-
+        Detach();
         audio.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -10,18 +10,18 @@ public static partial class DisplayProbe
 {
     public const string NoDisplayMessage = "no display found: run CityCab in a desktop session, or under xvfb-run";
 
+    // Asked once per process, whoever asks first (test discovery asks from many threads at once).
+    private static readonly Lazy<bool> Answer = new(Probe, LazyThreadSafetyMode.ExecutionAndPublication);
+
     // The probe's connection stays open for the life of the process: closing it lets the next
     // connection (GLFW's) reuse its address, and Mesa then finds its stale GLX state and crashes
     // inside the window's start about one time in five.
     private static IntPtr probe;
 
-    public static bool HasDisplay()
-    {
-        if (probe != IntPtr.Zero)
-        {
-            return true;
-        }
+    public static bool HasDisplay() => Answer.Value;
 
+    private static bool Probe()
+    {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
@@ -45,5 +45,4 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
 }

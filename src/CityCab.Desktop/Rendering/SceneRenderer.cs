@@ -21,11 +21,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly LitShader lit = new();
     private readonly SkyPainter sky = new();
-
-    // The frame's own size: rlgl's framebuffer size is left at the last render texture's after any
-    // texture pass (the minimap draws one every frame), so it cannot be trusted here.
-    private int frameWidth;
-    private int frameHeight;
     private ShadowMap? shadowMap;
     private PostProcessor? post;
     private List<StaticGroup> groups = [];
@@ -43,9 +38,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-
-        frameWidth = width;
-        frameHeight = height;
 
         scan.Run(engine);
         if (scan.StaticChanged)
@@ -82,7 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var view = CameraView.From(cam, width, height);
             if (view.Width > 0 && view.Height > 0)
             {
-                DrawCamera(view, settings, shadows);
+                DrawCamera(view, settings, shadows, width, height);
             }
         }
 
@@ -161,7 +153,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(in CameraView view, RenderSettings s, bool shadows)
+    private void DrawCamera(in CameraView view, RenderSettings s, bool shadows, int targetWidth, int targetHeight)
     {
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Raylib.ClearBackground(ToRl(s.skyHorizonColor));
@@ -169,7 +161,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
 
         Begin3D(view.View, view.Projection);
-        Rlgl.Viewport(view.X, frameHeight - view.Y - view.Height, view.Width, view.Height);
+        // The target's size comes from the caller: rlgl's own record of it is left behind by texture passes.
+        Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
         var sun = scan.Sun;
         var toSun = sun is null ? Vector3.UnitY : -WorldMirror.Point(sun.transform.forward);
         var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
@@ -195,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, frameWidth, frameHeight);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
     private void DrawPass(in Frustum frustum, Vector3 eye, bool transparent)

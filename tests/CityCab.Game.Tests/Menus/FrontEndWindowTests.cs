@@ -1,6 +1,5 @@
 using CityCab.Engine.Packages.AdMediation;
 using CityCab.Game.Tests.Window;
-using Raylib_cs;
 
 namespace CityCab.Game.Tests.Menus;
 
@@ -19,7 +18,7 @@ public sealed class FrontEndWindowTests
         void Click(string name)
         {
             var rect = PointerClicks.Find(name).GetComponent<RectTransform>()!;
-            XTest.Click(rect.screenRect.center, Raylib.GetWindowPosition(), () => window.Frames(3));
+            XTest.Click(rect.screenRect.center, window.Origin, () => window.Frames(3));
         }
 
         Click("ACCEPT Button");

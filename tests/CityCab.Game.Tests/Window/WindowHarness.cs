@@ -3,17 +3,38 @@ using Raylib_cs;
 
 namespace CityCab.Game.Tests.Window;
 
-/// <summary>The real window over a test engine: frames go through input, the engine, sound and drawing.</summary>
+/// <summary>
+/// The real window over a test engine: frames go through input, the engine, sound and drawing. One
+/// window serves the whole test run (on its own thread); each harness takes it over for its engine.
+/// </summary>
 internal sealed class WindowHarness : IDisposable
 {
+    private static DesktopWindow? shared;
     private readonly GameTestEngine game;
     private readonly DesktopWindow window;
 
     public WindowHarness(GameTestEngine game, int width = 1280, int height = 720)
     {
         this.game = game;
-        window = DesktopWindow.TryOpen(game.Engine, new WindowOptions { Width = width, Height = height, TargetFps = 0 })
-                 ?? throw new InvalidOperationException("CITYCAB_REQUIRE_DISPLAY=1 but no display could be opened");
+        window = WindowThread.Invoke(() =>
+        {
+            if (shared is null)
+            {
+                shared = DesktopWindow.TryOpen(game.Engine, new WindowOptions { Width = width, Height = height, TargetFps = 0 })
+                         ?? throw new InvalidOperationException("CITYCAB_REQUIRE_DISPLAY=1 but no display could be opened");
+            }
+            else
+            {
+                shared.Attach(game.Engine);
+                if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+                {
+                    Raylib.SetWindowSize(width, height);
+                }
+            }
+
+            return shared;
+        });
+        game.Engine.MakeCurrent();
     }
 
     public static string? SkipReason() =>
@@ -28,13 +49,22 @@ internal sealed class WindowHarness : IDisposable
     /// <summary>Run frames; a longer <paramref name="dt"/> lets a test wait out game time in fewer drawn frames.</summary>
     public void Frames(int n, string? screenshotAtEnd = null, float dt = 1f / 60f)
     {
-        for (var i = 0; i < n; i++)
+        WindowThread.Invoke(() =>
         {
-            var shot = i == n - 1 ? screenshotAtEnd : null;
-            Assert.True(window.Frame(game.Loop, dt, shot, TextWriter.Null, out var failed) || !failed, "the frame failed");
-            Assert.False(failed);
-        }
+            for (var i = 0; i < n; i++)
+            {
+                var shot = i == n - 1 ? screenshotAtEnd : null;
+                window.Frame(game.Loop, dt, shot, TextWriter.Null, out var failed);
+                Assert.False(failed, "the frame failed");
+            }
+        });
+        game.Engine.MakeCurrent();
     }
+
+    /// <summary>Where the window's top-left corner is on the screen.</summary>
+    public Vector2 Origin => WindowThread.Invoke(Raylib.GetWindowPosition);
+
+    public void Resize(int width, int height) => WindowThread.Invoke(() => Raylib.SetWindowSize(width, height));
 
     /// <summary>The last frame as pixels, through a PNG as the player's screenshot would be.</summary>
     public Raylib_cs.Color[] Capture(out int width, out int height)
@@ -64,5 +94,8 @@ internal sealed class WindowHarness : IDisposable
         }
     }
 
-    public void Dispose() => window.Dispose();
+    /// <summary>The window stays open for the next test.</summary>
+    public void Dispose()
+    {
+    }
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 
 namespace CityCab.Game.Tests.Window;
 
@@ -36,6 +35,36 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
+    public void A_second_camera_draws_in_its_corner_and_leaves_the_rest_of_the_frame_whole()
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        var clicks = 0;
+        game.Engine.Scenes.Register("Two cameras", _ =>
+        {
+            DemoScene.Build(game.Engine.Scenes.ActiveScene);
+            var mirror = new GameObject("Rear View").AddComponent<Camera>();
+            mirror.transform.position = new Vector3(0, 30, 40);
+            mirror.transform.eulerAngles = new Vector3(90, 0, 0);
+            mirror.rect = new Vector4(0, 0, 0.25f, 0.25f);
+            mirror.depth = 5;
+            var canvas = Ui.Canvas("HUD");
+            Ui.Button(canvas, "PRESS", UiRect.At(UiAnchor.TopRight, -20, -20, 300, 120), () => clicks++);
+        });
+        game.Engine.Scenes.Load("Two cameras");
+        using var window = new WindowHarness(game);
+        window.Frames(5);
+        var pixels = window.Capture(out var w, out var h);
+
+        // The corner camera looks straight down on the street; the main view goes on above it.
+        var corner = pixels[((h - 20) * w) + 20];
+        var main = pixels[((h - 20) * w) + w - 20];
+        Assert.NotEqual(corner, main);
+        var button = SceneObject.FindObjectOfType<Button>()!.GetComponent<RectTransform>()!.screenRect;
+        XTest.Click(button.center, window.Origin, () => window.Frames(3));
+        Assert.Equal(1, clicks);
+    }
+
+    [WindowFact]
     public void A_click_through_the_window_runs_the_buttons_routine()
     {
         using var game = new GameTestEngine(registerScenes: false);
@@ -49,7 +78,7 @@ public sealed class WindowSmokeTests
         using var window = new WindowHarness(game);
         window.Frames(3);
         var button = FindButton(game.Engine);
-        var origin = Raylib.GetWindowPosition();
+        var origin = window.Origin;
 
         XTest.Click(button.GetComponent<RectTransform>()!.screenRect.center, origin, () => window.Frames(3));
 
@@ -75,7 +104,7 @@ public sealed class WindowSmokeTests
         using var window = new WindowHarness(game);
         window.Frames(2);
 
-        Raylib.SetWindowSize(width, height);
+        window.Resize(width, height);
         window.Frames(4);
 
         Assert.Equal((width, height), (game.Engine.Platform.ScreenWidth, game.Engine.Platform.ScreenHeight));

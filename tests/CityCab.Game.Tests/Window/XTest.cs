@@ -5,34 +5,27 @@ namespace CityCab.Game.Tests.Window;
 /// <summary>Real pointer events sent to the X server, so a click reaches the game the way a player's does.</summary>
 internal static class XTest
 {
+    // Opened once and never closed: a closed connection's address reused by the next one upsets Mesa.
+    private static readonly Lazy<IntPtr> Display = new(() => XOpenDisplay(IntPtr.Zero));
+
     public static void Click(Vector2 windowPoint, Vector2 windowOrigin, Action between)
     {
-        var d = XOpenDisplay(IntPtr.Zero);
+        var d = Display.Value;
         Assert.NotEqual(IntPtr.Zero, d);
-        try
-        {
-            var p = windowPoint + windowOrigin;
-            _ = XTestFakeMotionEvent(d, -1, (int)p.X, (int)p.Y, 0);
-            _ = XSync(d, 0);
-            between();
-            _ = XTestFakeButtonEvent(d, 1, 1, 0);
-            _ = XSync(d, 0);
-            between();
-            _ = XTestFakeButtonEvent(d, 1, 0, 0);
-            _ = XSync(d, 0);
-            between();
-        }
-        finally
-        {
-            _ = XCloseDisplay(d);
-        }
+        var p = windowPoint + windowOrigin;
+        _ = XTestFakeMotionEvent(d, -1, (int)p.X, (int)p.Y, 0);
+        _ = XSync(d, 0);
+        between();
+        _ = XTestFakeButtonEvent(d, 1, 1, 0);
+        _ = XSync(d, 0);
+        between();
+        _ = XTestFakeButtonEvent(d, 1, 0, 0);
+        _ = XSync(d, 0);
+        between();
     }
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, int discard);
