@@ -12,6 +12,15 @@ internal static class GamePlayScenePanels
     {
         var canvas = Ui.Canvas("Panels", 20);
 
+        // The tutorial lies under every other panel: a pause or an ending shows over it.
+        var (tutorial, tc, _) = Panel(canvas, "Tutorial", "HOW TO DRIVE",
+            "Pick up each passenger and drive them where dispatch says before the clock runs out.", Taxi, new(1200f, 760f));
+        Ui.Text(tc, "GO drives; switch D to R and BACK backs up. The arrows or the wheel steer (or the keyboard). Flipped over? Press Reset.", UiTheme.BodySize,
+            UiRect.At(UiAnchor.Top, 0f, -380f, 1080f, 140f), name: "Controls");
+        CardButton(tc, "Got It", "Got It!", 0f, 100f, gpm.toggleTutorial, ButtonStyle.Success);
+        tutorial.SetActive(true);
+        gpm.tutorial = tutorial;
+
         var (pause, pc, _) = Panel(canvas, "Pause Panel", "PAUSED", "Take a breather. Your fare will wait.", Taxi, card);
         CardButton(pc, "Resume", "Resume", 0f, 330f, gpm.resumeGame, ButtonStyle.Success);
         CardButton(pc, "Restart", "Restart", -240f, 200f, gpm.restartGameWithAd);
@@ -66,14 +75,6 @@ internal static class GamePlayScenePanels
             "Every fare pays cash. Spend it in the shop on three more vehicles.", Taxi, small);
         CardButton(u2c, "Close", "Close", 0f, 110f, () => gpm.toggleUnlockPanel2(false), ButtonStyle.Secondary, 400f);
         gpm.unlockPanel2 = unlock2;
-
-        var (tutorial, tc, _) = Panel(canvas, "Tutorial", "HOW TO DRIVE",
-            "Pick up passengers at the green rings and drive them where dispatch says before the clock runs out.", Taxi, new(1200f, 760f));
-        Ui.Text(tc, "GO and BRAKE drive, D and R pick the gear, the arrows steer. Flipped over? Press Reset.", UiTheme.BodySize,
-            UiRect.At(UiAnchor.Top, 0f, -380f, 1080f, 140f), name: "Controls");
-        CardButton(tc, "Got It", "Got It!", 0f, 100f, gpm.toggleTutorial, ButtonStyle.Success);
-        tutorial.SetActive(true);
-        gpm.tutorial = tutorial;
 
         var loading = Ui.Image(canvas, null, UiRect.Fill(), UiTheme.Navy, "Loading");
         var loadingText = Ui.Text(loading, "LOADING...", UiTheme.TitleSize, UiRect.Center(900f, 140f), Taxi);
