@@ -12,6 +12,7 @@ public static class UiRenderer
     private static TextDrawer? text;
     private static UiTextures? textures;
     private static MinimapDrawer? minimaps;
+    private static bool handCursor;
 
     /// <summary>Called once a frame by the window loop after the 3D pass (and post-processing).</summary>
     public static void Draw(GameEngine engine, int screenWidth, int screenHeight)
@@ -55,6 +56,14 @@ public static class UiRenderer
             }
         }
 
+        // A hand over what can be pressed, as desktop players expect.
+        var hand = ui.Hovered is { interactable: true } || ui.PressedHandler is not null;
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+
         // Flush now: a screenshot reads the frame before the window ends it.
         Rlgl.DrawRenderBatchActive();
     }
@@ -68,6 +77,7 @@ public static class UiRenderer
         textures = null;
         fonts = null;
         text = null;
+        handCursor = false;
     }
 
     private static void DrawImage(in UiNode n, Engine.Image img, float scale)

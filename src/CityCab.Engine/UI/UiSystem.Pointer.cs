@@ -9,6 +9,9 @@ public sealed partial class UiSystem
     /// <summary>The pointer is over a UI element that catches it: world controls should leave this press alone.</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>The button under the pointer, if any.</summary>
+    public Button? Hovered => hovered;
+
     /// <summary>The handler holding the current press, if any.</summary>
     public IPointerHandler? PressedHandler => pressed;
 
