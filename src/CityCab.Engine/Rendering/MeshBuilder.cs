@@ -13,23 +13,30 @@ public sealed class MeshBuilder
     /// <summary>16-bit indices on the backend: one mesh addresses at most this many vertices.</summary>
     public const int MaxVertices = 65535;
 
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Color32> colors = [];
-    private readonly List<Vector2> uvs = [];
-    private readonly List<List<int>> subMeshes = [[]];
+    private readonly List<Vector3> positions;
+    private readonly List<Vector3> normals;
+    private readonly List<Color32> colors;
+    private readonly List<Vector2> uvs;
+    private readonly List<List<int>> subMeshes;
     private readonly List<Mesh> closed = [];
     private readonly string name;
 
     private Matrix4x4 matrix = Matrix4x4.Identity;
     private Matrix4x4 normalMatrix = Matrix4x4.Identity;
 
-    public MeshBuilder(string name = "mesh", int subMeshCount = 1)
+    /// <param name="capacity">vertices to make room for up front, for builders that will fill a whole mesh</param>
+    public MeshBuilder(string name = "mesh", int subMeshCount = 1, int capacity = 0)
     {
         this.name = name;
-        for (var i = 1; i < subMeshCount; i++)
+        capacity = Math.Clamp(capacity, 0, MaxVertices);
+        positions = new List<Vector3>(capacity);
+        normals = new List<Vector3>(capacity);
+        colors = new List<Color32>(capacity);
+        uvs = new List<Vector2>(capacity);
+        subMeshes = new List<List<int>>(subMeshCount);
+        for (var i = 0; i < Math.Max(1, subMeshCount); i++)
         {
-            subMeshes.Add([]);
+            subMeshes.Add(new List<int>(capacity * 3 / 2 / Math.Max(1, subMeshCount)));
         }
     }
 

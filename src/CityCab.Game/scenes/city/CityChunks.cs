@@ -20,7 +20,7 @@ public sealed class CityChunks
         builders = new MeshBuilder[across * down];
         for (var i = 0; i < builders.Length; i++)
         {
-            builders[i] = new MeshBuilder($"city chunk {i}", CitySlot.Count);
+            builders[i] = new MeshBuilder($"city chunk {i}", CitySlot.Count, 16384);
         }
     }
 
