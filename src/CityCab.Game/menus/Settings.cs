@@ -155,6 +155,7 @@ public sealed class Settings : Component
 
     public void testReward()
     {
+        // A panel whose engine went away without destroying it (never in play) must not pay.
         if (!Exists())
         {
             return;
