@@ -1,3 +1,4 @@
+using CityCab.Engine.Packages.Minimap;
 using static CityCab.Game.ContentMaterials;
 
 namespace CityCab.Game;
@@ -11,11 +12,19 @@ public static class DemoStreet
     public const float RoadHalfWidth = 5f;
     private const float PavementWidth = 3f;
 
-    public static void Build(Transform parent, System.Random rng)
+    /// <summary>Builds the street under <paramref name="parent"/> and returns its plan for the minimap.</summary>
+    public static MinimapData Build(Transform parent, System.Random rng)
     {
+        var plan = new MinimapData();
+        plan.AddRoad(new Vector2(0, -150), new Vector2(0, 270), RoadHalfWidth * 2);
+        plan.AddRoad(new Vector2(-210, 70), new Vector2(210, 70), RoadHalfWidth * 2);
         var plain = VertexColored("street");
         // Flat ground and roads only receive shadows: leaving them out of the sun's view saves a full-map fill.
-        Static(parent, "Ground", new MeshBuilder("ground").AddPlane(new Vector3(0, -0.02f, 60), new Vector2(700, 700), C(0x6f8f4e)).Build(), plain).castShadows = false;
+        var ground = Static(parent, "Ground", new MeshBuilder("ground").AddPlane(new Vector3(0, -0.02f, 60), new Vector2(700, 700), C(0x6f8f4e)).Build(), plain);
+        ground.castShadows = false;
+        var floor = ground.gameObject.AddComponent<BoxCollider>();
+        floor.center = new Vector3(0, -0.5f, 60);
+        floor.size = new Vector3(700, 1, 700);
 
         var road = new MeshBuilder("roads");
         road.AddBox(new Vector3(0, -0.01f, 60), new Vector3(RoadHalfWidth * 2, 0.04f, 420), C(0x3b3f45));
@@ -48,7 +57,7 @@ public static class DemoStreet
 
             foreach (var side in new[] { -1f, 1f })
             {
-                Building(parent, rng, facade, new Vector3(side * (RoadHalfWidth + PavementWidth + 1f + 8f), 0, z + (depth / 2)), new Vector3(16f, 0, depth - 1f));
+                Building(parent, rng, facade, new Vector3(side * (RoadHalfWidth + PavementWidth + 1f + 8f), 0, z + (depth / 2)), new Vector3(16f, 0, depth - 1f), plan);
             }
 
             z += depth;
@@ -58,7 +67,7 @@ public static class DemoStreet
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                Building(parent, rng, facade, new Vector3(side * x, 0, 70 - 20f), new Vector3(16f, 0, 20f));
+                Building(parent, rng, facade, new Vector3(side * x, 0, 70 - 20f), new Vector3(16f, 0, 20f), plan);
             }
         }
 
@@ -85,6 +94,7 @@ public static class DemoStreet
         Static(parent, "Trees", trees.Build(), plain);
         Static(parent, "Lamp posts", lamps.Build(), plain);
         Static(parent, "Lamp heads", heads.Build(), Glow("lamp glow", Color.FromHex(0xfff0c0), 0.6f));
+        return plan;
     }
 
     private static void Markings(MeshBuilder b)
@@ -123,7 +133,7 @@ public static class DemoStreet
 
     private static readonly uint[] Paints = [0xd9c7a7, 0xb9836a, 0xe3dccf, 0x9aa7b0, 0xc7a17c, 0xa9b89a, 0xd6b3a0, 0x8c96a3];
 
-    private static void Building(Transform parent, System.Random rng, Texture2D facade, Vector3 foot, Vector3 size)
+    private static void Building(Transform parent, System.Random rng, Texture2D facade, Vector3 foot, Vector3 size, MinimapData plan)
     {
         var height = 9f + (rng.Next(0, 8) * 3.5f);
         var wall = C(Paints[rng.Next(Paints.Length)]);
@@ -134,7 +144,10 @@ public static class DemoStreet
         b.AddBox(new Vector3(foot.X, 1.6f, foot.Z), new Vector3(size.X + 0.2f, 3.2f, size.Z + 0.2f), Shade(wall, 0.72f));
         b.AddBox(new Vector3(foot.X, height + 0.35f, foot.Z), new Vector3(size.X + 0.3f, 0.7f, size.Z + 0.3f), Shade(wall, 0.85f));
         b.AddBox(new Vector3(foot.X + (rng.Next(-2, 3)), height + 1.2f, foot.Z), new Vector3(2.5f, 1.6f, 2.5f), C(0x8d8f91));
-        Static(parent, "Building", b.Build(), new Material("facade") { mainTexture = facade });
+        var walls = Static(parent, "Building", b.Build(), new Material("facade") { mainTexture = facade }).gameObject.AddComponent<BoxCollider>();
+        walls.center = new Vector3(foot.X, height / 2, foot.Z);
+        walls.size = new Vector3(size.X, height, size.Z);
+        plan.AddBuilding(new Vector2(foot.X, foot.Z), new Vector2(size.X, size.Z));
     }
 
     private static void Tree(MeshBuilder b, Vector3 at, System.Random rng)

@@ -19,7 +19,7 @@ internal static class GamePlaySceneWorld
         return (parent, vehicles);
     }
 
-    private static GameObject Drivable(VehicleRig rig)
+    internal static GameObject Drivable(VehicleRig rig)
     {
         var spec = rig.spec;
         var car = rig.root.AddComponent<VehicleController>();

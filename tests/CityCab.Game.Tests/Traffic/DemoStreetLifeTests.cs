@@ -67,7 +67,7 @@ public sealed class DemoStreetLifeTests
         var chase = cam.GetComponent<SmoothFollowCSharp>()!;
         var orbit = cam.GetComponent<OrbitCam>()!;
         var free = cam.GetComponent<CameraMovement>()!;
-        var driver = GameObject.FindWithTag(Tags.Player)!.GetComponent<DemoDriver>()!;
+        var driver = GameObject.FindWithTag(Tags.Player)!.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
 
         (bool, bool, bool, bool) Views() => (chase.enabled, orbit.enabled, free.enabled, driver.enabled);
         void Press(KeyCode key)
