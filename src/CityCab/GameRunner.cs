@@ -27,7 +27,7 @@ internal static class GameRunner
 
         // Music and effects are synthesized while the first scenes load.
         _ = GameAudio.WarmUp();
-        var start = o.Scene ?? SceneNames.MainMenu;
+        var start = o.Scene ?? (o.Autoplay ? SceneNames.GamePlay : SceneNames.MainMenu);
         if (!engine.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"citycab: no scene named '{start}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
@@ -46,6 +46,11 @@ internal static class GameRunner
         if (o.MonkeySeconds is { } monkeySeconds)
         {
             return new Monkey(engine, loop, 1234, Console.Out).Run(monkeySeconds);
+        }
+
+        if (o.Autoplay && o.Headless)
+        {
+            return Autoplay(engine, loop, Console.Out);
         }
 
         if (!o.Headless)
@@ -73,6 +78,24 @@ internal static class GameRunner
         return 0;
     }
 
+    /// <summary>The autopilot plays the open level: 0 and the time taken when it completes within its countdown, 1 otherwise.</summary>
+    private static int Autoplay(GameEngine engine, EngineLoop loop, TextWriter output)
+    {
+        var level = GameConstants.activeLevel;
+        loop.Step(1f / 60f);
+        var session = new AutoplaySession(engine, loop.Step);
+        var done = session.Play(Game.Timer.allowanceFor(level));
+        engine.Store.SaveIfDirty();
+        if (!done)
+        {
+            output.WriteLine($"level {level} not complete: {session.failure}");
+            return 1;
+        }
+
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"level {level} complete in {session.seconds:0.0} s"));
+        return 0;
+    }
+
     /// <summary>What the menus would have chosen, set before the first scene so every component sees it.</summary>
     private static void ApplyChoices(LaunchOptions o)
     {
@@ -89,6 +112,11 @@ internal static class GameRunner
         if (o.Mode is { } mode)
         {
             GameConstants.activeMode = mode;
+        }
+        else if (o.Autoplay)
+        {
+            // The autopilot plays mission levels.
+            GameConstants.activeMode = 1;
         }
 
         MediationSdk.Instance.fillRate = o.AdsFill;

@@ -9,6 +9,10 @@ namespace CityCab.Game;
 /// </summary>
 public static class GamePlayScene
 {
+    public const int TrafficCount = 34;
+    public const int PedestrianCount = 22;
+    public const int WalkerCount = 22;
+
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -30,7 +34,7 @@ public static class GamePlayScene
         control.AddComponent<PauseShortcuts>().gpm = gpm;
 
         var city = CityBuilder.Build();
-        var (vehicles, limos) = GamePlaySceneWorld.Vehicles();
+        var (vehicles, limos) = GamePlaySceneWorld.Vehicles(gpm);
         gpm.player = vehicles;
         var startPoints = new GameObject[city.startPoints.Length];
         for (var i = 0; i < startPoints.Length; i++)
@@ -39,7 +43,7 @@ public static class GamePlayScene
         }
 
         vehicles.transform.SetPositionAndRotation(startPoints[0].transform.position, startPoints[0].transform.rotation);
-        gpm.arrow = Arrows(limos);
+        gpm.arrow = DirectionArrows.Build(limos);
         cam.transform.position = startPoints[0].transform.position + new Vector3(0f, 6f, -12f);
         cam.transform.LookAt(startPoints[0].transform.position);
 
@@ -53,6 +57,21 @@ public static class GamePlayScene
         }
 
         var levels = LevelGroups.Build(city, gpm, startPoints);
+        var traffic = StreetTraffic.Build(city, TrafficCount);
+        StreetWalkers.Build(city, PedestrianCount, WalkerCount);
+        var guide = new GameObject("Mission Guide").AddComponent<MissionGuide>();
+        guide.gpm = gpm;
+        guide.levels = levels;
+        guide.roads = city.roads;
+        guide.map = gpm.minimap.GetComponentInChildren<Minimap>(true);
+
+        // Only the autoplay switches it on.
+        var pilot = guide.gameObject.AddComponent<Autopilot>();
+        pilot.gpm = gpm;
+        pilot.guide = guide;
+        pilot.roads = city.roads;
+        pilot.traffic = traffic;
+        pilot.enabled = false;
 
         var setup = new GameObject("LevelManager").AddComponent<LevelManager>();
         setup.gpm = gpm;
@@ -75,29 +94,5 @@ public static class GamePlayScene
         s.clip = clip;
         s.playOnAwake = false;
         return s;
-    }
-
-    /// <summary>A direction arrow over each vehicle, hidden until a passenger names a drop-off.</summary>
-    private static GameObject[] Arrows(GameObject[] limos)
-    {
-        var arrows = new GameObject[limos.Length];
-        for (var i = 0; i < limos.Length; i++)
-        {
-            var arrow = new GameObject("Arrow");
-            arrow.transform.SetParent(limos[i].transform, false);
-            arrow.transform.localPosition = new Vector3(0f, 3f, 0f);
-            var head = Primitives.Create(PrimitiveType.Cone, GamePlaySceneUi.Taxi, "Head", arrow.transform);
-            head.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-            head.transform.localPosition = new Vector3(0f, 0f, 0.6f);
-            head.transform.localScale = new Vector3(0.9f, 0.8f, 0.9f);
-            var shaft = Primitives.Create(PrimitiveType.Cube, GamePlaySceneUi.Taxi, "Shaft", arrow.transform);
-            shaft.transform.localScale = new Vector3(0.3f, 0.15f, 1f);
-            head.GetComponent<MeshRenderer>()!.material!.emission = GamePlaySceneUi.Taxi * 0.5f;
-            shaft.GetComponent<MeshRenderer>()!.material!.emission = GamePlaySceneUi.Taxi * 0.5f;
-            arrow.SetActive(false);
-            arrows[i] = arrow;
-        }
-
-        return arrows;
     }
 }

@@ -6,13 +6,15 @@ namespace CityCab.Game;
 internal static class GamePlaySceneWorld
 {
     /// <summary>The shop's vehicles under one parent, so whatever moves the parent carries the chosen one along.</summary>
-    public static (GameObject parent, GameObject[] vehicles) Vehicles()
+    public static (GameObject parent, GameObject[] vehicles) Vehicles(GamePlayManager gpm)
     {
         var parent = new GameObject("Vehicles");
         var vehicles = new GameObject[VehicleCatalog.all.Length];
         for (var i = 0; i < vehicles.Length; i++)
         {
-            vehicles[i] = Drivable(VehicleBuilder.Build(i + 1, parent.transform));
+            var rig = VehicleBuilder.Build(i + 1, parent.transform);
+            vehicles[i] = Drivable(rig);
+            Seat(rig, gpm);
             vehicles[i].SetActive(false);
         }
 
@@ -44,5 +46,14 @@ internal static class GamePlaySceneWorld
 
         car.wheelVisuals = wheels;
         return rig.root;
+    }
+
+    /// <summary>The passenger seat, with the cries the builder gave the vehicle.</summary>
+    private static void Seat(VehicleRig rig, GamePlayManager gpm)
+    {
+        var player = rig.root.AddComponent<Player>();
+        player.gpm = gpm;
+        player.passengers = rig.passengers;
+        player.vocals = rig.vocals;
     }
 }

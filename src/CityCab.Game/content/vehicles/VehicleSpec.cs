@@ -13,7 +13,7 @@ public sealed record VehicleSpec(
     float wheelRadius,
     Color paint,
     Color32 trim,
-    VehicleHandling tuning)
+    VehicleTuning tuning)
 {
     /// <summary>Vehicles 1 to 3 carry passenger figures in their seats; the fourth has none.</summary>
     public bool hasPassengerFigures => number is >= 1 and <= 3;

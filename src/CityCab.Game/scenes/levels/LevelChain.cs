@@ -32,9 +32,8 @@ public static class LevelChain
             point.gameObject.name = $"Drop-off {i + 1}: {to.name}";
             point.gpm = ctx.gpm;
 
-            var toRoad = from.roadPoint - from.pickup;
-            var yaw = MathF.Atan2(toRoad.X, toRoad.Z) * Mathf.Rad2Deg;
-            var passenger = PassengerBuilder.Build((i % 3) + 1, from.pickup, yaw, point.gameObject, PickUpSize, ctx.parent);
+            var (waitAt, yaw) = PickUpAt(ctx.city, from);
+            var passenger = PassengerBuilder.Build((i % 3) + 1, waitAt, yaw, point.gameObject, PickUpSize, ctx.parent);
             passenger.gameObject.name = $"Passenger {i + 1}: {from.name}";
             passenger.gameObject.SetActive(i == 0);
             if (previousPoint is not null)
@@ -46,6 +45,20 @@ public static class LevelChain
             ctx.legs.Add(point.gameObject);
             previousPoint = point;
         }
+    }
+
+    /// <summary>
+    /// On the pavement level with the place's spot on the road, facing the traffic: a taxi pulling up
+    /// in the kerb lane is always inside the pick-up volume, even where the road turns at a corner.
+    /// </summary>
+    private static (Vector3 at, float yaw) PickUpAt(CityInfo city, CityPlace place)
+    {
+        var e = city.roads.Edges[city.roads.NearestEdge(place.roadPoint)];
+        var pavement = RoadTiles.HalfRoad + ((CityMap.TileSize * 0.5f) - RoadTiles.HalfRoad) * 0.5f;
+        var at = place.roadPoint + (e.right * (pavement - RoadEdge.LaneOffset(RoadEdge.LanesPerDirection - 1)));
+        at.Y = RoadTiles.KerbHeight;
+        var face = -e.right;
+        return (at, MathF.Atan2(face.X, face.Z) * Mathf.Rad2Deg);
     }
 
     /// <summary>The drop-off sits across both lanes on the place's side of the road.</summary>

@@ -1,6 +1,6 @@
 namespace CityCab.Game;
 
-/// <summary>How a shop vehicle drives: the numbers handed to its physics and its engine sound.</summary>
+/// <summary>How a vehicle drives: the numbers its physics and engine sound take.</summary>
 /// <param name="mass">kg</param>
 /// <param name="engineForce">peak drive force at the wheels, N</param>
 /// <param name="brakeForce">N</param>
@@ -11,7 +11,7 @@ namespace CityCab.Game;
 /// <param name="idleRpm">engine revs at rest, for the engine sound</param>
 /// <param name="maxRpm">engine revs at the top of each gear</param>
 /// <param name="gears">forward gears the revs climb through</param>
-public sealed record VehicleHandling(
+public sealed record VehicleTuning(
     float mass,
     float engineForce,
     float brakeForce,

@@ -1,0 +1,75 @@
+namespace CityCab.Game;
+
+/// <summary>
+/// One level played by the autopilot from the gameplay scene's first frame: the tutorial dismissed,
+/// the autopilot switched on, frames stepped until the level completes, fails or outlasts its countdown.
+/// </summary>
+public sealed class AutoplaySession
+{
+    private readonly GameEngine engine;
+    private readonly Action<float> step;
+    private readonly float dt;
+
+    public AutoplaySession(GameEngine engine, Action<float> step, float dt = 1f / 60f)
+    {
+        this.engine = engine;
+        this.step = step;
+        this.dt = dt;
+    }
+
+    /// <summary>Seconds of game time the level took; set once it completed.</summary>
+    public float seconds { get; private set; }
+
+    public bool completed { get; private set; }
+
+    /// <summary>Why it did not complete, when it did not.</summary>
+    public string? failure { get; private set; }
+
+    /// <summary>Plays the open level; true when it completed within <paramref name="limit"/> seconds of game time.</summary>
+    public bool Play(float limit)
+    {
+        var gpm = Find<GamePlayManager>();
+        var pilot = Find<Autopilot>();
+        if (gpm is null || pilot is null)
+        {
+            failure = "no gameplay scene with an autopilot is open";
+            return false;
+        }
+
+        if (gpm.tutorial.activeSelf)
+        {
+            gpm.toggleTutorial();
+        }
+
+        pilot.enabled = true;
+        var started = engine.Time.time;
+        var frames = (int)MathF.Ceiling(limit / dt) + 2;
+        for (var i = 0; i < frames; i++)
+        {
+            if (gpm.levelCompletePanel.activeSelf)
+            {
+                seconds = engine.Time.time - started;
+                completed = true;
+                return true;
+            }
+
+            if (gpm.levelFailPanel.activeSelf || gpm.levelFailPanel2.activeSelf)
+            {
+                failure = "the level failed";
+                return false;
+            }
+
+            step(dt);
+        }
+
+        failure = $"not complete after {limit:0} s";
+        return false;
+    }
+
+    private T? Find<T>() where T : Component
+    {
+        var all = new List<T>();
+        engine.Objects.FindAll(all, includeInactive: true);
+        return all.Count > 0 ? all[0] : null;
+    }
+}

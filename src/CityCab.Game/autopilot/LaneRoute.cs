@@ -1,0 +1,128 @@
+namespace CityCab.Game;
+
+/// <summary>
+/// Plans drives along one lane of the road graph to a point on a given side of its road (the side the
+/// point stands on, so a passenger on the pavement is reached from the kerb beside them). It turns
+/// round only at dead ends: a car cannot turn on the spot in a junction. The buffers are its own, so
+/// planning again allocates nothing once they and the caller's list have grown.
+/// </summary>
+public sealed class LaneRoute
+{
+    private readonly RoadGraph roads;
+    private readonly PriorityQueue<int, float> open = new();
+    private readonly List<int> path = [];
+    private readonly float[] dist;
+    private readonly int[] via;
+
+    public LaneRoute(RoadGraph roads)
+    {
+        this.roads = roads;
+        dist = new float[roads.Edges.Count];
+        via = new int[roads.Edges.Count];
+    }
+
+    /// <summary>Points from <paramref name="from"/> to <paramref name="goal"/> written to <paramref name="points"/>; the route's length, or -1 when there is no way.</summary>
+    public float Plan(Vector3 from, Vector3 forward, Vector3 goal, List<Vector3> points, int lane = RoadEdge.LanesPerDirection - 1)
+    {
+        points.Clear();
+        var startId = roads.NearestEdge(from, forward);
+        var goalId = roads.NearestEdge(goal);
+        if (startId < 0 || goalId < 0)
+        {
+            return -1f;
+        }
+
+        var s = roads.Edges[startId];
+        var g = roads.Edges[goalId];
+        var ts = RoadGraph.Project(s, from);
+        var tg = RoadGraph.Project(g, goal);
+        var offset = RoadEdge.LaneOffset(lane);
+        points.Add(Vector3.Lerp(s.start, s.end, ts) + (s.right * offset));
+        if ((startId != goalId || tg < ts) && !Search(startId, goalId))
+        {
+            points.Clear();
+            return -1f;
+        }
+
+        if (startId != goalId || tg < ts)
+        {
+            var previous = s;
+            foreach (var id in path)
+            {
+                var e = roads.Edges[id];
+                roads.AddTurn(previous, e, lane, points);
+                previous = e;
+            }
+        }
+
+        points.Add(Vector3.Lerp(g.start, g.end, tg) + (g.right * offset));
+        var length = 0f;
+        for (var i = 1; i < points.Count; i++)
+        {
+            length += Vector3.Distance(points[i - 1], points[i]);
+        }
+
+        return length;
+    }
+
+    /// <summary>Edges to drive after <paramref name="start"/>, ending with <paramref name="goal"/>, into <see cref="path"/>.</summary>
+    private bool Search(int start, int goal)
+    {
+        Array.Fill(dist, float.PositiveInfinity);
+        Array.Fill(via, -1);
+        open.Clear();
+        path.Clear();
+        Relax(start, 0f);
+        while (open.TryDequeue(out var e, out var d))
+        {
+            if (d > dist[e])
+            {
+                continue;
+            }
+
+            if (e == goal)
+            {
+                // Back along the best predecessors to the first edge after the start.
+                for (var at = goal; ;)
+                {
+                    path.Add(at);
+                    var before = via[at];
+                    if (before == start || before < 0)
+                    {
+                        break;
+                    }
+
+                    at = before;
+                }
+
+                path.Reverse();
+                return true;
+            }
+
+            Relax(e, d);
+        }
+
+        return false;
+    }
+
+    private void Relax(int from, float d)
+    {
+        var a = roads.Edges[from];
+        var node = roads.Nodes[a.to];
+        foreach (var id in node.outgoing)
+        {
+            if (id == a.reverse && node.outgoing.Count > 1)
+            {
+                continue;
+            }
+
+            var nd = d + roads.Edges[id].length;
+            if (nd < dist[id])
+            {
+                dist[id] = nd;
+                via[id] = from;
+                open.Enqueue(id, nd);
+            }
+        }
+    }
+}
