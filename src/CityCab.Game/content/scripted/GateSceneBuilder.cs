@@ -21,7 +21,11 @@ public static class GateSceneBuilder
     private static readonly Lazy<Mesh> WingMesh = new(BuildWing);
 
     /// <summary>The taxi arrives from -Z of <paramref name="yaw"/>; the gate stands at <paramref name="position"/>.</summary>
-    public static GateScene Build(GamePlayManager gpm, Vector3 position, float yaw, Transform? parent = null)
+    /// <summary>
+    /// Without <paramref name="arch"/> only the wings are built, for a gateway that already has its
+    /// posts; <paramref name="halfWidth"/> is then the half-width between them.
+    /// </summary>
+    public static GateScene Build(GamePlayManager gpm, Vector3 position, float yaw, Transform? parent = null, float halfWidth = HalfWidth, bool arch = true)
     {
         var root = new GameObject("Gate Scene");
         if (parent is not null)
@@ -31,14 +35,18 @@ public static class GateSceneBuilder
 
         root.transform.SetPositionAndRotation(position, MathUtil.FromEuler(0, yaw, 0));
         var animator = root.AddComponent<Animator>();
-        ScriptedProps.Draw(ScriptedProps.Child("Arch", root.transform, Vector3.Zero), ArchMesh.Value);
-        Wing(root, animator, -1f);
-        Wing(root, animator, 1f);
+        if (arch)
+        {
+            ScriptedProps.Draw(ScriptedProps.Child("Arch", root.transform, Vector3.Zero), ArchMesh.Value);
+        }
+
+        Wing(root, animator, -1f, halfWidth, arch);
+        Wing(root, animator, 1f, halfWidth, arch);
 
         var focus = ScriptedProps.Child("Focus", root.transform, new Vector3(0, 2f, 0));
         var camera = CutSceneBuilder.Camera("Gate Camera", root.transform, new Vector3(9f, 3.5f, -16f), new Vector3(-7f, 5f, 9f), focus.transform, 5.5f);
 
-        var zone = ScriptedProps.Zone("Gate", root.transform, root.transform.TransformPoint(new Vector3(0, 0, -7f)), new Vector3(HalfWidth * 2f, 3f, 4f));
+        var zone = ScriptedProps.Zone("Gate", root.transform, root.transform.TransformPoint(new Vector3(0, 0, -7f)), new Vector3(halfWidth * 2f, 3f, 4f));
         zone.transform.rotation = root.transform.rotation;
         var point = zone.gameObject.AddComponent<DestinationPoint>();
         point.gpm = gpm;
@@ -49,13 +57,18 @@ public static class GateSceneBuilder
         return new GateScene(root, point, zone, camera, animator);
     }
 
-    private static void Wing(GameObject root, Animator animator, float side)
+    private static void Wing(GameObject root, Animator animator, float side, float halfWidth, bool posts)
     {
-        var post = ScriptedProps.Child(side < 0 ? "Left Post" : "Right Post", root.transform, new Vector3(side * (HalfWidth + 0.6f), 0, 0));
-        ScriptedProps.Draw(post, PostMesh.Value);
-        var hinge = ScriptedProps.Child(side < 0 ? "Left Hinge" : "Right Hinge", root.transform, new Vector3(side * HalfWidth, 0, 0));
+        if (posts)
+        {
+            var post = ScriptedProps.Child(side < 0 ? "Left Post" : "Right Post", root.transform, new Vector3(side * (halfWidth + 0.6f), 0, 0));
+            ScriptedProps.Draw(post, PostMesh.Value);
+        }
+
+        var hinge = ScriptedProps.Child(side < 0 ? "Left Hinge" : "Right Hinge", root.transform, new Vector3(side * halfWidth, 0, 0));
         var wing = ScriptedProps.Child("Wing", hinge.transform, Vector3.Zero);
         wing.transform.localRotation = MathUtil.FromEuler(0, side > 0 ? 180f : 0f, 0);
+        wing.transform.localScale = new Vector3(halfWidth / HalfWidth, 1f, 1f);
         ScriptedProps.Draw(wing, WingMesh.Value);
         var open = root.AddComponent<PoseClip>();
         open.animator = animator;

@@ -60,14 +60,15 @@ public static class StretcherSceneBuilder
         var focus = ScriptedProps.Child("Focus", holder.transform, Vector3.Zero);
         focus.transform.position = Vector3.Lerp(pavement, roadPoint, 0.5f) + new Vector3(0, 1f, 0);
         var side = Vector3.Cross(Vector3.UnitY, across);
-        var from = holder.transform.InverseTransformPoint(roadPoint + (side * 10f) + (across * 3f) + new Vector3(0, 3f, 0));
-        var to = holder.transform.InverseTransformPoint(roadPoint + (side * 6f) - (across * 7f) + new Vector3(0, 4f, 0));
+        var from = holder.transform.InverseTransformPoint(roadPoint + (side * 9f) + (across * 7f) + new Vector3(0, 4f, 0));
+        var to = holder.transform.InverseTransformPoint(roadPoint - (side * 5f) + (across * 8f) + new Vector3(0, 5.5f, 0));
         var camera = CutSceneBuilder.Camera("Stretcher Camera", holder.transform, from, to, focus.transform, 6f);
 
         var zone = point.gameObject.AddComponent<TriggerRelay>();
         zone.otherTag = Tags.Player;
         zone.once = true;
         zone.onEnter.AddListener(() => TaxiHold.Hold(TaxiHold.BodyOf(gpm.player)));
+        zone.onEnter.AddListener(() => gpm.player.GetComponentInChildren<Player>(true)?.hidePassenger());
         zone.onEnter.AddListener(() => camera.gameObject.SetActive(true));
         zone.onEnter.AddListener(() =>
         {
@@ -86,6 +87,7 @@ public static class StretcherSceneBuilder
         {
             camera.gameObject.SetActive(false);
             stretcher.SetActive(false);
+            point.gameObject.SetActive(false);
             gpm.player.GetComponentInChildren<Player>(true)?.showPassenger(1);
             gpm.minimap?.SetActive(false);
             foreach (var arrow in gpm.arrow)

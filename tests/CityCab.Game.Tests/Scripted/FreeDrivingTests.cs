@@ -1,0 +1,50 @@
+using CityCab.Engine.Packages;
+using CityCab.Game.Tests.Gameplay;
+
+namespace CityCab.Game.Tests.Scripted;
+
+/// <summary>Free driving in the real gameplay scene.</summary>
+public sealed class FreeDrivingTests
+{
+    [Fact]
+    public void Five_minutes_of_free_driving_in_the_city_end_nothing_and_show_no_mission_hud()
+    {
+        using var f = new GamePlayFixture(level: 4, mode: 2, vehicle: 2);
+        var setup = f.Setup;
+        var taxi = setup.limos[1];
+        Assert.Same(taxi, f.Gpm.player);
+        var starts = setup.startingPoints;
+        var startedOn = Array.FindIndex(starts, s => Vector3.Distance(s.transform.position, taxi.transform.position) < 1.5f);
+        Assert.InRange(startedOn, 0, 6);
+        Assert.False(f.Gpm.time.gameObject.activeInHierarchy || f.Gpm.minimap.activeInHierarchy || f.Gpm.dialogScript.gameObject.activeInHierarchy);
+        foreach (var level in setup.levels)
+        {
+            Assert.False(level.activeSelf);
+        }
+
+        // Round and round, now left, now right, with a reset whenever the taxi ends up stuck.
+        var start = taxi.transform.position;
+        var farthest = 0f;
+        for (var minute = 0; minute < 5; minute++)
+        {
+            VehicleControls.ReleaseAll();
+            VehicleControls.Press(VehicleButton.Accelerate);
+            VehicleControls.Press(minute % 2 == 0 ? VehicleButton.Left : VehicleButton.Right);
+            for (var s = 0; s < 60; s++)
+            {
+                f.Game.Run(1f);
+                farthest = MathF.Max(farthest, Vector3.Distance(start, taxi.transform.position));
+            }
+
+            f.Gpm.resetCar();
+        }
+
+        VehicleControls.ReleaseAll();
+        Assert.InRange(f.Game.Now, 299f, 302f);
+        Assert.True(farthest > 10f, "the taxi never got going");
+        Assert.False(f.Gpm.levelEnded);
+        Assert.False(f.Gpm.levelFailPanel.activeSelf || f.Gpm.levelFailPanel2.activeSelf || f.Gpm.levelCompletePanel.activeSelf);
+        Assert.False(GameConstants.isLevelFail);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
