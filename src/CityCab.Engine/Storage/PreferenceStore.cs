@@ -37,6 +37,9 @@ public sealed class PreferenceStore
     /// <summary>The last load or save problem, in one line, or null.</summary>
     public string? LastProblem { get; private set; }
 
+    /// <summary>The last save was refused; the values wait in memory for the next one.</summary>
+    public bool SaveFailing { get; private set; }
+
     public static string DefaultDirectory()
     {
         var env = Environment.GetEnvironmentVariable("CITYCAB_DATA_DIR");
@@ -118,12 +121,24 @@ public sealed class PreferenceStore
 
             File.Move(tmp, FilePath, true);
             IsDirty = false;
+            if (SaveFailing)
+            {
+                SaveFailing = false;
+                log.Debug($"progress saved to {FilePath} again");
+            }
+
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            LastProblem = $"could not save progress to {FilePath}: {ex.Message} (kept in memory)";
-            log.Warning(LastProblem);
+            // One line per spell of refusals: a read-only folder must not flood the log on every save.
+            if (!SaveFailing)
+            {
+                SaveFailing = true;
+                LastProblem = $"could not save progress to {FilePath}: {ex.Message} (kept in memory, will keep trying)";
+                log.Warning(LastProblem);
+            }
+
             TryDelete(tmp);
             return false;
         }
@@ -199,7 +214,7 @@ public sealed class PreferenceStore
         var aside = FilePath + ".corrupt";
         try
         {
-            File.Move(FilePath, aside, true);
+            aside = MoveAside(FilePath, aside);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -228,6 +243,12 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
+            if (System.IO.Directory.Exists(path))
+            {
+                problem = "a folder stands where the file belongs";
+                return false;
+            }
+
             if (!File.Exists(path))
             {
                 return false;
@@ -340,6 +361,28 @@ public sealed class PreferenceStore
         }
 
         return value.GetSingle();
+    }
+
+    /// <summary>
+    /// Sets the bad file aside (over the last one set aside) and says where; a folder in the file's
+    /// place moves too, so saves can go on, and never over anything already kept.
+    /// </summary>
+    private static string MoveAside(string path, string aside)
+    {
+        if (!System.IO.Directory.Exists(path))
+        {
+            File.Move(path, aside, true);
+            return aside;
+        }
+
+        var target = aside;
+        for (var n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++)
+        {
+            target = aside + "." + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        System.IO.Directory.Move(path, target);
+        return target;
     }
 
     private static void TryDelete(string path)

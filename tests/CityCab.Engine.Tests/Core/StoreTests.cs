@@ -132,4 +132,57 @@ public sealed class StoreTests : IDisposable
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void A_folder_named_like_the_save_is_set_aside_and_saving_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.FileName, "inner"));
+        var before = log.WarningCount;
+        var r = Open();
+        Assert.Equal(before + 1, log.WarningCount);
+        Assert.Contains("folder", r.LastProblem);
+        Assert.True(Directory.Exists(r.FilePath + ".corrupt/inner"));
+        r.SetInt("a", 3);
+        Assert.True(r.Save());
+        Assert.Equal(3, Open().GetInt("a"));
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_without_read_permission_is_set_aside_and_defaults_used()
+    {
+        var s = Open();
+        s.SetInt("a", 4);
+        s.Save();
+        File.SetUnixFileMode(s.FilePath, UnixFileMode.None);
+        File.Delete(s.BackupPath);
+        var r = Open();
+        Assert.False(r.HasKey("a"));
+        Assert.Contains("unreadable", r.LastProblem);
+        Assert.True(File.Exists(r.FilePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void Refused_saves_warn_once_keep_the_values_and_keep_trying()
+    {
+        var s = Open();
+        s.SetInt("a", 1);
+        Assert.True(s.Save());
+        // A folder where the temporary file goes refuses every save, even for root.
+        var block = Directory.CreateDirectory(s.FilePath + ".tmp");
+        var before = log.WarningCount;
+        s.SetInt("a", 2);
+        Assert.False(s.Save());
+        s.SetInt("b", 7);
+        Assert.False(s.Save());
+        Assert.Equal(before + 1, log.WarningCount);
+        Assert.True(s.SaveFailing && s.IsDirty);
+        Assert.Equal(1, Open().GetInt("a"));
+
+        block.Delete();
+        Assert.True(s.Save());
+        var r = Open();
+        Assert.Equal((2, 7), (r.GetInt("a"), r.GetInt("b")));
+        Assert.False(s.SaveFailing);
+    }
 }
