@@ -14,6 +14,7 @@ internal static class RenderBench
 {
     private const int Warmup = 60;
     private const int Frames = 400;
+    private static double lastAllocPerFrame;
 
     public static int Run()
     {
@@ -32,18 +33,30 @@ internal static class RenderBench
 
         // The car stands still so that every loop below draws the same view.
         var low = Measure(() => window.Frame(loop, 1f / 60f, null, TextWriter.Null, out _));
+        var lowAlloc = lastAllocPerFrame;
         var lowStats = window.Renderer.Stats;
+        var world = Measure(() =>
+        {
+            Raylib.BeginDrawing();
+            window.Renderer.Render(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+            return true;
+        });
         var bare = Bare(window);
         SetGraphics(engine, high: true);
         var high = Measure(() => window.Frame(loop, 1f / 60f, null, TextWriter.Null, out _));
+        var highAlloc = lastAllocPerFrame;
         var highStats = window.Renderer.Stats;
 
         Report("low", low, $"{lowStats.DrawCalls} draws, {lowStats.Culled} culled, {lowStats.Triangles} triangles");
         Report("high", high, $"{highStats.DrawCalls} draws + {highStats.ShadowDrawCalls} shadow draws, shadows {highStats.Shadows}, post {highStats.PostProcessed}");
+        Report("low_world", world, "the world pass alone, as the bare loop: no input, engine, sound or UI");
         Report("bare", bare, "same meshes, raylib's default material, no culling");
+        Console.WriteLine(FormattableString.Invariant($"render.alloc_bytes_per_frame: low {lowAlloc:F0}, high {highAlloc:F0} (whole frame: input, engine, sound, world, UI)"));
+        Console.WriteLine(FormattableString.Invariant($"render.load_average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
         Console.WriteLine(FormattableString.Invariant($"render.low_fps: {1000.0 / Median(low):F1}"));
         Console.WriteLine(FormattableString.Invariant($"render.high_fps: {1000.0 / Median(high):F1}"));
-        Console.WriteLine(FormattableString.Invariant($"render.ratio_vs_bare: {Median(low) / Median(bare):F2}"));
+        Console.WriteLine(FormattableString.Invariant($"render.ratio_vs_bare: {Median(world) / Median(bare):F2}"));
         return 0;
     }
 
@@ -114,6 +127,7 @@ internal static class RenderBench
 
         var times = new double[Frames];
         var sw = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
             sw.Restart();
@@ -121,6 +135,7 @@ internal static class RenderBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
 
+        lastAllocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         Array.Sort(times);
         return times;
     }

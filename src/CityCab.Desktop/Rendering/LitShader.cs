@@ -14,13 +14,14 @@ internal sealed unsafe class LitShader : IDisposable
     public const int ShadowSlot = 10;
 
     private readonly int sunDir, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams;
-    private readonly int pointCount, pointPos, pointColor, shadowMap, shadowOn, shadowTexel, lightVP;
+    private readonly int pointCount, pointPos, pointColor, shadowMap, shadowTexel, lightVP;
     private readonly Vector4[] points = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[ShaderSources.MaxPointLights];
 
-    public LitShader()
+    public LitShader(bool shadows)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, shadows),
+            ShaderSources.WithDefines(ShaderSources.LitFragment, shadows));
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("the world shader did not compile");
@@ -38,24 +39,18 @@ internal sealed unsafe class LitShader : IDisposable
         pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
         shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
 
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
 
-        DepthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        DepthMaterial = Raylib.LoadMaterialDefault();
-        DepthMaterial.Shader = DepthShader;
         var slot = ShadowSlot;
         Raylib.SetShaderValue(Shader, shadowMap, &slot, ShaderUniformDataType.Int);
     }
 
     public Shader Shader { get; }
     public RlMaterial Material;
-    public Shader DepthShader { get; }
-    public RlMaterial DepthMaterial;
 
     public RlTexture WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -116,10 +111,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    public void SetShadow(bool on, in Matrix4x4 lightViewProjection, float texel)
+    public void SetShadow(in Matrix4x4 lightViewProjection, float texel)
     {
-        var flag = on ? 1 : 0;
-        Raylib.SetShaderValue(Shader, shadowOn, &flag, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, shadowTexel, &texel, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightVP, Matrix4x4.Transpose(lightViewProjection));
     }
@@ -129,6 +122,5 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(Shader);
-        Raylib.UnloadShader(DepthShader);
     }
 }

@@ -19,7 +19,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneScan scan = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
-    private readonly LitShader lit = new();
+    private readonly LitShader litLow;
+    private LitShader? litHigh;
+    private LitShader lit;
     private readonly SkyPainter sky = new();
     private ShadowMap? shadowMap;
     private PostProcessor? post;
@@ -30,6 +32,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew, for the benchmark and the tests.</summary>
     public RenderStats Stats;
+
+    public SceneRenderer()
+    {
+        litLow = new LitShader(shadows: false);
+        lit = litLow;
+    }
 
     public void Render(GameEngine engine, int width, int height)
     {
@@ -60,7 +68,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShadowMap(scan.Sun!, mainView);
         }
 
-        lit.SetShadow(shadows, lightViewProjection, ShadowMap.Texel);
+        lit = shadows ? litHigh ??= new LitShader(shadows: true) : litLow;
+        if (shadows)
+        {
+            lit.SetShadow(lightViewProjection, ShadowMap.Texel);
+        }
+
         var volume = scan.Volume;
         var postOn = volume is not null && AnyLayer() && PostReady();
         if (postOn)
@@ -324,7 +337,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 foreach (var m in g.Meshes)
                 {
-                    Raylib.DrawMesh(m, lit.DepthMaterial, Matrix4x4.Identity);
+                    Raylib.DrawMesh(m, shadowMap.DepthMaterial, Matrix4x4.Identity);
                     Stats.ShadowDrawCalls++;
                 }
             }
@@ -350,7 +363,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 foreach (var m in pieces)
                 {
-                    Raylib.DrawMesh(m, lit.DepthMaterial, model);
+                    Raylib.DrawMesh(m, shadowMap.DepthMaterial, model);
                     Stats.ShadowDrawCalls++;
                 }
             }
@@ -398,7 +411,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         groups.Clear();
         meshes.Dispose();
         textures.Dispose();
-        lit.Dispose();
+        litLow.Dispose();
+        litHigh?.Dispose();
         shadowMap?.Dispose();
         post?.Dispose();
     }

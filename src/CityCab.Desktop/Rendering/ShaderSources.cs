@@ -7,10 +7,10 @@ internal static class ShaderSources
 
     /// <summary>
     /// Light is worked out per vertex (our geometry is flat-faced, so it looks the same and costs a
-    /// fraction in software rendering); only the shadow lookup and the fog stay per pixel.
+    /// fraction in software rendering); only the shadow lookup and the fog stay per pixel. Without
+    /// SHADOWS the light is folded into the vertex colour, which keeps the pixel work to a texture read.
     /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -27,12 +27,15 @@ internal static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec4 pointColor[8];
-        out vec3 fragPos;
+        uniform vec4 colEmission;
         out vec2 fragUV;
         out vec4 fragColor;
+        out float fragDepth;
+        #ifdef SHADOWS
         out vec4 fragLight;
         out vec3 fragAmbient;
         out vec3 fragSun;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -48,35 +51,41 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                 ambient += pointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.001)), 0.0);
             }
-            fragPos = world.xyz;
+            vec3 sun = sunColor * (ndl + spec);
             fragUV = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Clip w is the depth along the view, and interpolates exactly across big faces.
+            fragDepth = gl_Position.w;
+        #ifdef SHADOWS
             fragColor = vertexColor;
             fragLight = lightVP * world;
             fragAmbient = ambient;
-            fragSun = sunColor * (ndl + spec);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragSun = sun;
+        #else
+            fragColor = colEmission.a > 0.5 ? vertexColor : vec4(vertexColor.rgb * (ambient + sun), vertexColor.a);
+        #endif
         }
         """;
 
     public const string LitFragment = """
-        #version 330
-        in vec3 fragPos;
         in vec2 fragUV;
         in vec4 fragColor;
+        in float fragDepth;
+        #ifdef SHADOWS
         in vec4 fragLight;
         in vec3 fragAmbient;
         in vec3 fragSun;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 colEmission;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform sampler2D shadowMap;
-        uniform int shadowOn;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
+        #ifdef SHADOWS
         float sunShadow()
         {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
@@ -90,24 +99,30 @@ internal static class ShaderSources
             }
             return lit * 0.25;
         }
+        #endif
 
         void main()
         {
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
             vec3 color = albedo.rgb;
+        #ifdef SHADOWS
             if (colEmission.a < 0.5)
             {
-                float shade = (shadowOn == 1 && dot(fragSun, fragSun) > 0.0) ? sunShadow() : 1.0;
-                color = albedo.rgb * (fragAmbient + fragSun * shade) + colEmission.rgb;
+                float shade = dot(fragSun, fragSun) > 0.0 ? sunShadow() : 1.0;
+                color = albedo.rgb * (fragAmbient + fragSun * shade);
             }
-            if (fogParams.z > 0.5)
+        #endif
+            if (colEmission.a < 0.5)
             {
-                float f = clamp((length(viewPos - fragPos) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f * f);
+                color += colEmission.rgb;
             }
-            finalColor = vec4(color, albedo.a);
+            float f = clamp((fragDepth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, f * f), albedo.a);
         }
         """;
+
+    public static string WithDefines(string source, bool shadows) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS 1\n" : "") + source;
 
     public const string DepthVertex = """
         #version 330
