@@ -13,7 +13,14 @@ public static class CityPreviewScene
     /// <summary>Viewpoints: from above, or from the street beside a place looking at its landmark.</summary>
     private static (Vector3 eye, Vector3 target) View(CityInfo city, int n)
     {
-        string[] places = ["", "Hospital", "Town Bridge", "The Beach", "", "President Square", "Looney Town", "The Airport", "Station"];
+        string[] places = ["", "The City Central Hospital", "Town Bridge", "The Beach", "", "President Square", "Looney Town", "The Airport", "Station"];
+        if (n >= 10 && n - 10 < city.startPoints.Length)
+        {
+            // Behind and above a start point, as the chase camera sees the road.
+            var s = city.startPoints[n - 10];
+            return (s.position - (s.forward * 9f) + new Vector3(0, 4f, 0), s.position + (s.forward * 20f));
+        }
+
         if (n <= 0 || n >= places.Length || places[n].Length == 0)
         {
             return n == 4 ? (new Vector3(-326, 3, -34), new Vector3(-318, 1.2f, -34)) : (new Vector3(-380, 260, -420), Vector3.Zero);

@@ -12,19 +12,20 @@ public static class PlaceSign
     public static GameObject Build(string text, Vector3 at, Vector3 facing, MeshBuilder posts, Transform parent)
     {
         var tex = SignFont.Board(text, ContentMaterials.C(0x1f6b45), ContentMaterials.C(0xf5f5f0));
-        var width = BoardHeight * tex.width / tex.height;
+        var height = SignFont.Lines(text).Length > 1 ? BoardHeight * 1.5f : BoardHeight;
+        var width = height * tex.width / tex.height;
         var right = Vector3.Cross(Vector3.UnitY, facing);
         var bottom = 2.2f;
         posts.SubMesh = CitySlot.Plain;
         foreach (var s in (ReadOnlySpan<float>)[-0.42f, 0.42f])
         {
-            posts.AddCylinder(at + (right * s * width) + new Vector3(0, (bottom + BoardHeight) * 0.5f, 0), 0.06f, bottom + BoardHeight, CityColors.Metal, 6);
+            posts.AddCylinder(at + (right * s * width) + new Vector3(0, (bottom + height) * 0.5f, 0), 0.06f, bottom + height, CityColors.Metal, 6);
         }
 
-        posts.AddBox(at + new Vector3(0, bottom + (BoardHeight * 0.5f), 0), Abs((right * (width + 0.1f)) + (facing * 0.06f)) + new Vector3(0, BoardHeight + 0.1f, 0), CityColors.Metal);
+        posts.AddBox(at + new Vector3(0, bottom + (height * 0.5f), 0), Abs((right * (width + 0.1f)) + (facing * 0.06f)) + new Vector3(0, height + 0.1f, 0), CityColors.Metal);
 
         var b = new MeshBuilder("sign " + text);
-        var up = new Vector3(0, BoardHeight, 0);
+        var up = new Vector3(0, height, 0);
         foreach (var f in (ReadOnlySpan<float>)[1f, -1f])
         {
             var n = facing * f;

@@ -46,13 +46,20 @@ public static class SignFont
     public static bool Has(char c) => c == ' ' || Glyphs.ContainsKey(char.ToUpperInvariant(c));
 
     /// <summary>
-    /// Paints <paramref name="text"/> in capitals on a bordered board. Pixel row 0 is the bottom of the
-    /// image (v = 0), as every texture of ours.
+    /// Paints <paramref name="text"/> in capitals on a bordered board, on two lines when it is long.
+    /// Pixel row 0 is the bottom of the image (v = 0), as every texture of ours.
     /// </summary>
     public static Texture2D Board(string text, Color32 background, Color32 ink, int scale = 2)
     {
-        var cols = (text.Length * (GlyphWidth + 1)) + 5;
-        var rows = GlyphHeight + 6;
+        var lines = Lines(text);
+        var longest = 0;
+        foreach (var l in lines)
+        {
+            longest = Math.Max(longest, l.Length);
+        }
+
+        var cols = (longest * (GlyphWidth + 1)) + 5;
+        var rows = (lines.Length * (GlyphHeight + 2)) + 4;
         var t = new Texture2D(cols * scale, rows * scale) { name = "sign " + text, pointFilter = true, repeat = false };
         for (var y = 0; y < rows; y++)
         {
@@ -63,20 +70,26 @@ public static class SignFont
             }
         }
 
-        for (var i = 0; i < text.Length; i++)
+        for (var line = 0; line < lines.Length; line++)
         {
-            if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var glyph))
+            var s = lines[line];
+            var left = 3 + (((longest - s.Length) * (GlyphWidth + 1)) / 2);
+            var top = rows - 4 - (line * (GlyphHeight + 2));
+            for (var i = 0; i < s.Length; i++)
             {
-                continue;
-            }
-
-            for (var gy = 0; gy < GlyphHeight; gy++)
-            {
-                for (var gx = 0; gx < GlyphWidth; gx++)
+                if (!Glyphs.TryGetValue(char.ToUpperInvariant(s[i]), out var glyph))
                 {
-                    if ((glyph[gy] & (0x10 >> gx)) != 0)
+                    continue;
+                }
+
+                for (var gy = 0; gy < GlyphHeight; gy++)
+                {
+                    for (var gx = 0; gx < GlyphWidth; gx++)
                     {
-                        Fill(t, 3 + (i * (GlyphWidth + 1)) + gx, rows - 4 - gy, scale, ink);
+                        if ((glyph[gy] & (0x10 >> gx)) != 0)
+                        {
+                            Fill(t, left + (i * (GlyphWidth + 1)) + gx, top - gy, scale, ink);
+                        }
                     }
                 }
             }
@@ -84,6 +97,26 @@ public static class SignFont
 
         t.Apply();
         return t;
+    }
+
+    /// <summary>One line, or two split at the space nearest the middle when the text is long.</summary>
+    public static string[] Lines(string text)
+    {
+        if (text.Length <= 14)
+        {
+            return [text];
+        }
+
+        var best = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ' && (best < 0 || Math.Abs(i - (text.Length / 2)) < Math.Abs(best - (text.Length / 2))))
+            {
+                best = i;
+            }
+        }
+
+        return best < 0 ? [text] : [text[..best], text[(best + 1)..]];
     }
 
     private static void Fill(Texture2D t, int x, int y, int scale, Color32 c)

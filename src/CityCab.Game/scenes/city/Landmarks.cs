@@ -57,10 +57,19 @@ public static class Landmarks
                 Glow(b).AddCylinder(Matrix4x4.CreateScale(2.4f, 0.1f, 2.4f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(clock + new Vector3(0, 16, 1.8f)), new Color32(250, 245, 220), 12);
                 break;
             case PlaceKind.Hospital:
-                Solid(b, colliders, footprints, c - (f * 1.5f), new Vector3(20, 18, 18), ContentMaterials.C(0xf2f4f5), true);
-                Cross(b, c - (f * 1.5f) + new Vector3(0, 14f, 0) + (f * 9.05f), f);
-                Cross(b, c - (f * 1.5f) + new Vector3(0, 18.2f, 0), Vector3.UnitY);
-                b.AddBox(c + (f * 9.5f) + new Vector3(0, 3.2f, 0), new Vector3(9, 0.3f, 3.5f), ContentMaterials.C(0xd8dde2));
+                // The main block is the taller one, with a helipad on its roof.
+                var main = place.name.Contains("Central", StringComparison.Ordinal);
+                var tall = main ? 30f : 18f;
+                Solid(b, colliders, footprints, c - (f * 1.5f), new Vector3(20, tall, 18), ContentMaterials.C(main ? 0xe8eef2u : 0xf2f4f5u), true);
+                Cross(b, c - (f * 1.5f) + new Vector3(0, tall - 4f, 0) + (f * 9.05f), f);
+                if (main)
+                {
+                    b.AddCylinder(c - (f * 1.5f) + new Vector3(0, tall + 0.5f, 0), 6f, 0.4f, ContentMaterials.C(0x3a3d42), 16);
+                }
+
+                Cross(b, c - (f * 1.5f) + new Vector3(0, tall + (main ? 0.75f : 0.2f), 0), Vector3.UnitY);
+
+                b.AddBox(c + (f * 9.2f) + new Vector3(0, 3.2f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 9f) + new Vector3(0, 0.3f, 0) + Abs(f * 3f), ContentMaterials.C(0xd8dde2));
                 break;
             case PlaceKind.Beach:
                 Lifeguard(b, c - (f * 3f));
