@@ -178,6 +178,43 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
+    public void EveryLandTileHasGroundToDriveOnAndEveryBuildingIsSolid()
+    {
+        var boxes = new List<(Vector3 center, Vector3 size, string name)>();
+        foreach (var t in City.root.transform.Find("Ground Colliders")!.Children)
+        {
+            if (t.gameObject.GetComponent<BoxCollider>() is { } box)
+            {
+                boxes.Add((t.position + box.center, box.size, t.gameObject.name));
+            }
+        }
+
+        static bool Inside(Vector3 p, (Vector3 center, Vector3 size, string name) b) =>
+            MathF.Abs(p.X - b.center.X) <= b.size.X / 2 && MathF.Abs(p.Y - b.center.Y) <= b.size.Y / 2 && MathF.Abs(p.Z - b.center.Z) <= b.size.Z / 2;
+
+        var map = City.map;
+        for (var r = 0; r < map.height; r++)
+        {
+            for (var c = 0; c < map.width; c++)
+            {
+                if (!map.IsLand(c, r))
+                {
+                    continue;
+                }
+
+                var under = map.TileCenter(c, r) - new Vector3(0, 0.05f, 0);
+                Assert.True(boxes.Exists(b => b.name == "Ground" && Inside(under, b) && MathF.Abs(b.center.Y + (b.size.Y / 2)) < 0.01f), $"no ground under tile {c},{r}");
+            }
+        }
+
+        foreach (var f in City.buildingFootprints)
+        {
+            var middle = ((f[0] + f[2]) * 0.5f) + new Vector3(0, 2f, 0);
+            Assert.True(boxes.Exists(b => b.name != "Ground" && Inside(middle, b)), $"a building at {middle} has no collider");
+        }
+    }
+
+    [Fact]
     public void StaticGeometryIsMergedIntoFewMeshesWithinTheVertexLimit()
     {
         var renderers = City.root.GetComponentsInChildren<MeshRenderer>(true);
