@@ -24,6 +24,26 @@ internal static class XTest
         between();
     }
 
+    /// <summary>Presses and releases the key of an X keysym (for letters, the lower-case character).</summary>
+    public static void Tap(uint keysym, Action between)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        var code = XKeysymToKeycode(d, keysym);
+        _ = XTestFakeKeyEvent(d, code, 1, 0);
+        _ = XSync(d, 0);
+        between();
+        _ = XTestFakeKeyEvent(d, code, 0, 0);
+        _ = XSync(d, 0);
+        between();
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
