@@ -1,0 +1,55 @@
+namespace CityCab.Game;
+
+/// <summary>A route on the road as a line of points, to place things along it by distance.</summary>
+internal sealed class RouteLine
+{
+    private readonly List<Vector3> points = [];
+    private float length;
+
+    public RouteLine(CityInfo city, Vector3 from, Vector3 to, Vector3 forward)
+    {
+        length = city.roads.FindRoute(from, to, points, forward);
+        if (length < 0f || points.Count < 2)
+        {
+            points.Clear();
+            points.Add(from);
+            points.Add(to);
+            length = Vector3.Distance(from, to);
+        }
+    }
+
+    public float Length => length;
+
+    public Vector3 End => points[^1];
+
+    /// <summary>The point <paramref name="fraction"/> of the way along, with the heading of the road there.</summary>
+    public (Vector3 at, Vector3 forward) At(float fraction)
+    {
+        var left = Math.Clamp(fraction, 0f, 1f) * length;
+        for (var i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            var d = Vector3.Distance(a, b);
+            if (d <= 1e-4f)
+            {
+                continue;
+            }
+
+            if (left <= d || i == points.Count - 1)
+            {
+                var dir = Vector3.Normalize(b - a);
+                return (a + (dir * MathF.Min(left, d)), dir);
+            }
+
+            left -= d;
+        }
+
+        return (points[^1], Vector3.UnitZ);
+    }
+
+    /// <summary>The right-hand side of a heading on the ground.</summary>
+    public static Vector3 Right(Vector3 forward) => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+
+    public static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+}
