@@ -9,7 +9,7 @@ public static class LevelGroups
 
     private static readonly Action<LevelContext>?[] Builders =
     [
-        Level1.Build, Level2.Build, Level3.Build, Level4.Build, Level5.Build, Level6.Build, Level7.Build, Level8.Build, Level9.Build, Level10.Build,
+        Level1.Build, Level2.Build, Level3.Build, Level4.Build, Level5.Build, Level6.Build, Level7.Build, Level8.Build, null, null,
     ];
 
     public static GameObject[] Build(CityInfo city, GamePlayManager gpm, GameObject[] startPoints)
