@@ -51,6 +51,7 @@ public static class GamePlayScene
         gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
         GamePlayScenePanels.Build(gpm);
         GamePlaySceneSettings.Build(gpm, sun, cam);
+        GamePlaySceneDamage.Build(gpm, limos);
         if (gpm.minimap.GetComponentInChildren<Minimap>(true) is { } map)
         {
             map.data = CityMinimap.Data(city);

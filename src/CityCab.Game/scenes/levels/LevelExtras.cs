@@ -7,41 +7,35 @@ public static class LevelExtras
     {
         switch (level)
         {
+            case 2:
+                FinishLineRun.Build(ctx);
+                break;
+            case 3:
+                RoadHazards.Build(ctx, leg: 1);
+                break;
+            case 4:
+                RoadWorks.Build(ctx);
+                break;
+            case 5:
+                GarbageRun.Build(ctx);
+                break;
+            case 6:
+                HangingCrate.Build(ctx);
+                break;
+            case 7:
+                HospitalRun.Build(ctx);
+                break;
             case 9:
                 Level9.Build(ctx);
                 break;
             case 10:
                 Level10.Build(ctx);
                 break;
-            case 7:
-                HospitalRun(ctx);
-                break;
         }
     }
 
-    /// <summary>
-    /// Level 7: the last passenger is barely out at the Twin Towers when medics wheel a patient over;
-    /// the drive ends at the City Central Hospital instead.
-    /// </summary>
-    private static void HospitalRun(LevelContext ctx)
-    {
-        var last = LastDropOff(ctx);
-        if (last is null)
-        {
-            return;
-        }
-
-        var place = ctx.city.Place("Twin Towers");
-        var hospitalPlace = ctx.city.Place("The City Central Hospital");
-        last.gameObject.tag = "Untagged";
-        var hospital = DropOffBuilder.Build(Tags.end, hospitalPlace.roadPoint, LevelChain.DropOffSize, ctx.parent);
-        hospital.gameObject.name = "Drop-off: " + hospitalPlace.name;
-        hospital.gpm = ctx.gpm;
-        StretcherSceneBuilder.Build(ctx.gpm, last, place.pickup, hospital, ctx.parent);
-        ctx.legs.Add(hospital.gameObject);
-    }
-
-    private static DestinationPoint? LastDropOff(LevelContext ctx)
+    /// <summary>The level's "end" point, the last drop-off of its chain.</summary>
+    internal static DestinationPoint? LastDropOff(LevelContext ctx)
     {
         for (var i = ctx.legs.Count - 1; i >= 0; i--)
         {
@@ -52,5 +46,13 @@ public static class LevelExtras
         }
 
         return null;
+    }
+
+    /// <summary>The road from pick-up <paramref name="leg"/> (from 0) to its drop-off.</summary>
+    internal static RouteLine Leg(LevelContext ctx, int leg)
+    {
+        var pickUp = ctx.legs[leg * 2].transform.position;
+        var dropOff = ctx.legs[(leg * 2) + 1].transform.position;
+        return new RouteLine(ctx.city, pickUp, dropOff);
     }
 }

@@ -6,7 +6,7 @@ internal sealed class RouteLine
     private readonly List<Vector3> points = [];
     private float length;
 
-    public RouteLine(CityInfo city, Vector3 from, Vector3 to, Vector3 forward)
+    public RouteLine(CityInfo city, Vector3 from, Vector3 to, Vector3? forward = null)
     {
         length = city.roads.FindRoute(from, to, points, forward);
         if (length < 0f || points.Count < 2)
