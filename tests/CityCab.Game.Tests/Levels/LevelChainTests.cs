@@ -19,22 +19,31 @@ public sealed class LevelChainTests
         using var f = new GamePlayFixture(level);
         var group = f.Setup.levels[level - 1];
         var legs = group.GetComponent<LevelLegs>()!.legs;
-        Assert.Equal(places.Length, legs.Length);
-        for (var i = 0; i < legs.Length; i += 2)
+        // Level 7's ending adds the hospital leg after the chain.
+        Assert.Equal(places.Length + (level == 7 ? 1 : 0), legs.Length);
+        for (var i = 0; i < places.Length; i += 2)
         {
             var passenger = legs[i].GetComponent<Civilian>()!;
             var point = legs[i + 1].GetComponent<DestinationPoint>()!;
-            var last = i == legs.Length - 2;
+            var last = i == places.Length - 2;
             Assert.Equal(Tags.passenger, passenger.gameObject.tag);
             Assert.Equal((i / 2 % 3) + 1, passenger.passengerNum);
             Assert.Same(point.gameObject, passenger.passengerDest);
             Assert.Equal(i == 0, passenger.gameObject.activeSelf);
             Assert.False(point.gameObject.activeSelf);
-            Assert.Equal(last ? Tags.end : Tags.start, point.gameObject.tag);
-            Assert.Same(last ? null : legs[i + 2], point.nextDestination);
+            Assert.Equal(last ? LastPointTag(level) : Tags.start, point.gameObject.tag);
+            Assert.Same(last ? (level == 7 ? legs[^1] : null) : legs[i + 2], point.nextDestination);
             Assert.Same(f.Gpm, point.gpm);
             Assert.EndsWith(": " + places[i], passenger.gameObject.name, StringComparison.Ordinal);
             Assert.EndsWith(": " + places[i + 1], point.gameObject.name, StringComparison.Ordinal);
         }
     }
+
+    /// <summary>Some levels end their chain in a scripted way: a finish line, the garbage errand, the stretcher scene.</summary>
+    private static string LastPointTag(int level) => level switch
+    {
+        2 => Tags.End,
+        5 or 7 => "Untagged",
+        _ => Tags.end,
+    };
 }
