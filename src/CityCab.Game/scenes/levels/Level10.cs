@@ -28,7 +28,7 @@ internal static class Level10
 
         var (blockAt, blockForward) = route.At(0.45f);
         var block = HazardBuilder.Build("Roadblock", ctx.parent);
-        block.transform.position = blockAt - (RouteLine.Right(blockForward) * (RoadEdge.LaneOffset(1) * 2f));
+        block.transform.position = RouteLine.OncomingMidpoint(ctx.city, blockAt, blockForward);
         block.gpm = gpm;
 
         var (gutterAt, gutterForward) = route.At(0.94f);

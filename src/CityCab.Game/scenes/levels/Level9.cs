@@ -45,7 +45,7 @@ internal static class Level9
         // A roadblock on the oncoming side: cross over into it and the taxi is wrecked.
         var (blockAt, blockForward) = route.At(0.5f);
         var block = HazardBuilder.Build("Roadblock", ctx.parent);
-        block.transform.position = blockAt - (RouteLine.Right(blockForward) * (RoadEdge.LaneOffset(1) * 2f));
+        block.transform.position = RouteLine.OncomingMidpoint(ctx.city, blockAt, blockForward);
         block.gpm = gpm;
 
         // The gate's wings hang in the arch; the taxi pulls up short of it.

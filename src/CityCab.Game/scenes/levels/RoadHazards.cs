@@ -10,7 +10,7 @@ internal static class RoadHazards
         {
             var (at, forward) = route.At(0.35f + (i * 0.3f));
             var hazard = HazardBuilder.Build("Road Block " + (i + 1), ctx.parent);
-            hazard.transform.position = at - (RouteLine.Right(forward) * (RoadEdge.LaneOffset(1) * 2f));
+            hazard.transform.position = RouteLine.OncomingMidpoint(ctx.city, at, forward);
             hazard.gpm = ctx.gpm;
         }
     }

@@ -48,6 +48,16 @@ internal sealed class RouteLine
         return (points[^1], Vector3.UnitZ);
     }
 
+    /// <summary>
+    /// The outer oncoming lane halfway along the road that <paramref name="at"/> is on: away from the
+    /// junctions, where nothing that keeps to its side of the road ever drives.
+    /// </summary>
+    public static Vector3 OncomingMidpoint(CityInfo city, Vector3 at, Vector3 forward)
+    {
+        var e = city.roads.Edges[city.roads.NearestEdge(at, forward)];
+        return Vector3.Lerp(e.start, e.end, 0.5f) - (e.right * RoadEdge.LaneOffset(RoadEdge.LanesPerDirection - 1));
+    }
+
     /// <summary>The right-hand side of a heading on the ground.</summary>
     public static Vector3 Right(Vector3 forward) => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
 
