@@ -3,7 +3,7 @@ namespace CityCab.Game;
 /// <summary>
 /// Level 5's last stop: at the President Square the passenger gets out beside a garbage truck and
 /// the taxi waits out the collection (the bin lifted, emptied, the bin man walking back) before the
-/// level completes. Bumps into the truck by traffic cost the countdown 3 seconds each.
+/// level completes.
 /// </summary>
 internal static class GarbageRun
 {
