@@ -27,7 +27,8 @@ internal static class GameRunner
 
         // Music and effects are synthesized while the first scenes load.
         _ = GameAudio.WarmUp();
-        var start = o.Scene ?? (o.Autoplay ? SceneNames.GamePlay : SceneNames.MainMenu);
+        // Free driving has no level to pick: it opens straight on the road.
+        var start = o.Scene ?? (o.Autoplay || o.Mode == 2 ? SceneNames.GamePlay : SceneNames.MainMenu);
         if (!engine.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"citycab: no scene named '{start}' (scenes: {string.Join(", ", engine.Scenes.Names)})");

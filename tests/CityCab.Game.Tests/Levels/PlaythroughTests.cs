@@ -58,6 +58,7 @@ public sealed class PlaythroughTests
             [
                 "PickUp Passenger from Hospital!", "Drop the Passenger at the Asian Flats!",
                 "Now Pick up Another Passenger from Tennis Court!", "Drop the Passenger at the Twin Towers!",
+                "Now Drive to The City Central Hospital",
             ]
         },
         {

@@ -3,7 +3,7 @@ namespace CityCab.Game;
 /// <summary>
 /// Level 10: the hero has gone berserk. Five civilians loiter in the road along a drive across the
 /// city; each one run down tumbles away and vanishes. With the fifth, a storm gutter opens further
-/// on: the taxi drops into it and the level completes. A roadblock waits on the oncoming side.
+/// on: the taxi drops into it and the level completes. A roadblock spins on the centre line.
 /// </summary>
 internal static class Level10
 {
@@ -27,9 +27,7 @@ internal static class Level10
         }
 
         var (blockAt, blockForward) = route.At(0.45f);
-        var block = HazardBuilder.Build("Roadblock", ctx.parent);
-        block.transform.position = RouteLine.OncomingMidpoint(ctx.city, blockAt, blockForward);
-        block.gpm = gpm;
+        RoadBlock.Build(ctx, "Roadblock", blockAt, blockForward);
 
         var (gutterAt, gutterForward) = route.At(0.94f);
         var gutter = GutterSceneBuilder.Build(gpm, gutterAt - (RouteLine.Right(gutterForward) * (RoadEdge.LaneWidth * 0.5f)), RouteLine.Yaw(gutterForward), ctx.parent);

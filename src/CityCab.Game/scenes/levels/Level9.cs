@@ -2,8 +2,8 @@ namespace CityCab.Game;
 
 /// <summary>
 /// Level 9: the drive out through the Main Gate. Terrorists stand in the road and go flying when
-/// the taxi runs them down; their bombs go off beside the road as it passes; a roadblock waits on
-/// the far side of the road; bystanders on the pavement must be spared, or the level is lost. At
+/// the taxi runs them down; their bombs go off beside the road as it passes; a roadblock spins on
+/// the centre line; bystanders on the pavement must be spared, or the level is lost. At
 /// the gate the view cuts to the gate opening and the level completes.
 /// </summary>
 internal static class Level9
@@ -17,6 +17,8 @@ internal static class Level9
         var route = new RouteLine(ctx.city, ctx.start.position, gate.roadPoint, ctx.start.forward);
 
         var tally = LevelTally.Build(ctx, "Terrorists Down", Terrorists);
+        var from = ctx.start.position;
+        var heading = ctx.start.forward;
         for (var i = 0; i < Terrorists; i++)
         {
             var (at, forward) = route.At(0.22f + (i * 0.24f));
@@ -26,27 +28,27 @@ internal static class Level9
             var spot = at - (RouteLine.Right(forward) * (RoadEdge.LaneWidth * 0.5f));
             var terrorist = KnockdownFigureBuilder.Build(look, "Terrorist " + (i + 1), Tags.Enemy, spot, RouteLine.Yaw(-forward), ctx.parent, hitWidth: 4.5f);
             terrorist.onKnocked.AddListener(tally.add);
-        }
+            ctx.legs.Add(terrorist.gameObject);
 
-        for (var i = 0; i < 2; i++)
-        {
-            var (at, forward) = route.At(0.34f + (i * 0.3f));
-            var right = RouteLine.Right(forward);
-            BombPointBuilder.Build(gpm, at - (right * (RoadEdge.LaneWidth * 0.5f)), right * 6.5f, 12f, ctx.parent).gameObject.name = "Bomb Point " + (i + 1);
+            // Their bomb goes off on the way to them: big enough to catch a taxi on either side of the road.
+            var leg = new RouteLine(ctx.city, from, spot, heading);
+            var (bombAt, bombForward) = leg.At(0.5f);
+            var right = RouteLine.Right(bombForward);
+            BombPointBuilder.Build(gpm, bombAt, right * 4.5f, 24f, ctx.parent).gameObject.name = "Bomb Point " + (i + 1);
 
-            // Bystanders on the pavement near each bomb: run one down and the escape is over.
+            // A bystander on the pavement beside it: run one down and the escape is over.
             var bystander = KnockdownFigureBuilder.Build(PersonLook.FromSeed(940 + i), "Bystander " + (i + 1), Tags.civilian,
-                at + (right * 4.5f) + (forward * 6f), RouteLine.Yaw(-right), ctx.parent, hitWidth: 1.2f);
+                bombAt + (right * 4.5f) + (bombForward * 8f), RouteLine.Yaw(-right), ctx.parent, hitWidth: 1.2f);
             var civilian = bystander.gameObject.AddComponent<Civilian>();
             civilian.gpm = gpm;
             bystander.onKnocked.AddListener(civilian.civicHit);
+            from = spot;
+            heading = forward;
         }
 
-        // A roadblock on the oncoming side: cross over into it and the taxi is wrecked.
+        // A roadblock on the centre line: stray into it and the taxi is wrecked.
         var (blockAt, blockForward) = route.At(0.5f);
-        var block = HazardBuilder.Build("Roadblock", ctx.parent);
-        block.transform.position = RouteLine.OncomingMidpoint(ctx.city, blockAt, blockForward);
-        block.gpm = gpm;
+        RoadBlock.Build(ctx, "Roadblock", blockAt, blockForward);
 
         // The gate's wings hang in the arch; the taxi pulls up short of it.
         var (_, arrival) = route.At(1f);

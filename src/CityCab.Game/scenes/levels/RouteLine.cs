@@ -1,6 +1,9 @@
 namespace CityCab.Game;
 
-/// <summary>A route on the road as a line of points, to place things along it by distance.</summary>
+/// <summary>
+/// A route on the road as a line of points, to place things along it by distance. It is planned the
+/// way a driver keeping to the goal's side of the road drives it.
+/// </summary>
 internal sealed class RouteLine
 {
     private readonly List<Vector3> points = [];
@@ -8,7 +11,8 @@ internal sealed class RouteLine
 
     public RouteLine(CityInfo city, Vector3 from, Vector3 to, Vector3? forward = null)
     {
-        length = city.roads.FindRoute(from, to, points, forward);
+        var heading = forward ?? city.roads.Edges[city.roads.NearestEdge(from)].direction;
+        length = new LaneRoute(city.roads).Plan(from, heading, to, points);
         if (length < 0f || points.Count < 2)
         {
             points.Clear();
@@ -49,13 +53,13 @@ internal sealed class RouteLine
     }
 
     /// <summary>
-    /// The outer oncoming lane halfway along the road that <paramref name="at"/> is on: away from the
-    /// junctions, where nothing that keeps to its side of the road ever drives.
+    /// Where a road block stands: on the centre line halfway along the road that <paramref name="at"/>
+    /// is on, away from the junctions. Only a taxi that strays off its outer lane meets it.
     /// </summary>
-    public static Vector3 OncomingMidpoint(CityInfo city, Vector3 at, Vector3 forward)
+    public static Vector3 RoadMiddle(CityInfo city, Vector3 at, Vector3 forward)
     {
         var e = city.roads.Edges[city.roads.NearestEdge(at, forward)];
-        return Vector3.Lerp(e.start, e.end, 0.5f) - (e.right * RoadEdge.LaneOffset(RoadEdge.LanesPerDirection - 1));
+        return Vector3.Lerp(e.start, e.end, 0.5f);
     }
 
     /// <summary>The right-hand side of a heading on the ground.</summary>
