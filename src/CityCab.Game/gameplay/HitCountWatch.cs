@@ -16,7 +16,16 @@ public sealed class HitCountWatch : Component
             return;
         }
 
-        seen = GameConstants.hitCount;
-        onChanged.Invoke();
+        // Two parts can tear off in one physics step: the icons expect every count in turn.
+        var now = GameConstants.hitCount;
+        while (seen < now)
+        {
+            seen++;
+            GameConstants.hitCount = seen;
+            onChanged.Invoke();
+        }
+
+        GameConstants.hitCount = now;
+        seen = now;
     }
 }

@@ -22,6 +22,13 @@ public sealed class FreeDrivingTests
             Assert.False(level.activeSelf);
         }
 
+        var traffic = Moving<Traffic>(f);
+        var walkers = Moving<MyWayPoint>(f);
+        Assert.NotEmpty(traffic);
+        Assert.NotEmpty(walkers);
+        var trafficFrom = traffic.Select(t => t.transform.position).ToArray();
+        var walkersFrom = walkers.Select(w => w.transform.position).ToArray();
+
         // Round and round, now left, now right, with a reset whenever the taxi ends up stuck.
         var start = taxi.transform.position;
         var farthest = 0f;
@@ -46,5 +53,16 @@ public sealed class FreeDrivingTests
         Assert.False(f.Gpm.levelFailPanel.activeSelf || f.Gpm.levelFailPanel2.activeSelf || f.Gpm.levelCompletePanel.activeSelf);
         Assert.False(GameConstants.isLevelFail);
         Assert.Equal(1f, Time.timeScale);
+
+        // The whole city lives on around the taxi: cars drive their rounds, people walk theirs.
+        Assert.True(traffic.Where((t, i) => Vector3.Distance(trafficFrom[i], t.transform.position) > 20f).Count() > traffic.Count / 2, "the traffic stood still");
+        Assert.True(walkers.Where((w, i) => Vector3.Distance(walkersFrom[i], w.transform.position) > 5f).Count() > walkers.Count / 2, "the walkers stood still");
+    }
+
+    private static List<T> Moving<T>(GamePlayFixture f) where T : Component
+    {
+        var all = new List<T>();
+        f.Game.Engine.Objects.FindAll(all);
+        return all.FindAll(c => c.gameObject.activeInHierarchy);
     }
 }

@@ -40,7 +40,8 @@ internal static class HangingCrate
         body.mass = 200f;
         var chain = crate.AddComponent<BallJoint>();
         chain.anchor = new Vector3(0, 7.4f, 0);
-        chain.breakForce = 9000f;
+        // Two and a half times its weight: it hangs and sways safely, a knock from a car snaps it.
+        chain.breakForce = 5000f;
         crate.AddComponent<ChainBreak>();
         crate.SetActive(true);
     }

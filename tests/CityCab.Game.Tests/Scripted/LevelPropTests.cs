@@ -1,0 +1,60 @@
+using CityCab.Engine.Packages;
+using CityCab.Game.Tests.Gameplay;
+
+namespace CityCab.Game.Tests.Scripted;
+
+/// <summary>The props that levels 4 and 6 add to their first leg, met in the real scene.</summary>
+public sealed class LevelPropTests
+{
+    [Fact]
+    public void Level_4_road_works_tear_the_loose_parts_off_show_the_damage_and_take_hearts_away()
+    {
+        using var f = new GamePlayFixture(4);
+        var hearts = f.Find<UserHealth>();
+        var icons = new[] { hearts.health1, hearts.health2, hearts.health3, hearts.health4, hearts.health5 };
+        var taxi = f.Gpm.player;
+        var parts = taxi.GetComponentsInChildren<DestructibleParts>(true);
+        Assert.NotEmpty(parts);
+        var texts = 0;
+        var session = new AutoplaySession(f.Game.Engine, dt =>
+        {
+            f.Game.Loop.Step(dt);
+            texts = Math.Max(texts, f.Gpm.damageTxtPOS.transform.childCount);
+        });
+
+        Assert.True(session.Play(Timer.allowanceFor(4)), session.failure);
+
+        Assert.InRange(GameConstants.hitCount, 1, parts.Length);
+        Assert.Contains(parts, p => p.transform.parent is null);
+        Assert.True(texts > 0, "no damage text was shown");
+        var hidden = icons.Count(i => !i!.activeSelf);
+        Assert.Equal(Math.Min(GameConstants.hitCount, 5), hidden);
+        Assert.False(icons[0]!.activeSelf && !icons[4]!.activeSelf, "hearts went in the wrong order");
+    }
+
+    [Fact]
+    public void Level_6_driving_into_the_hanging_crate_snaps_its_chain_and_fails_the_level_3_s_later()
+    {
+        using var f = new GamePlayFixture(6);
+        var crate = f.Find<ChainBreak>();
+        f.Game.Run(1f);
+        // Up on the pavement behind the crate, heading for it.
+        var along = crate.transform.forward;
+        var from = crate.transform.position - (along * 12f);
+        from.Y = 0.6f;
+        f.Gpm.player.GetComponent<VehicleController>()!.PlaceAt(from, MathUtil.LookRotation(along));
+        f.Game.Run(1f);
+
+        VehicleControls.Press(VehicleButton.Accelerate);
+        var joint = crate.GetComponent<BallJoint>()!;
+        var peak = 0f;
+        var snapped = f.Game.RunUntil(() => { peak = MathF.Max(peak, joint.currentForce); return GameConstants.isLevelFail; }, 8f);
+        VehicleControls.ReleaseAll();
+        Assert.True(snapped, $"chain held at {peak} N; taxi at {f.Gpm.player.transform.position}, crate at {crate.transform.position}");
+        Assert.Contains(f.Game.DebugLines(), l => l.StartsWith("chain broke: ", StringComparison.Ordinal));
+        var at = f.Game.Now;
+
+        Assert.True(f.Game.RunUntil(() => f.Gpm.levelFailPanel.activeSelf, 4f));
+        Assert.InRange(f.Game.Now - at, 2.9f, 3.1f);
+    }
+}
