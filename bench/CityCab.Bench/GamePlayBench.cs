@@ -16,7 +16,7 @@ internal static class GamePlayBench
         using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
         GameScenes.RegisterAll(engine);
         engine.Store.SetInt(GameConstants.tutorial, 1);
-        GameConstants.activeLevel = 3;
+        GameConstants.activeLevel = 8;
         var loop = new EngineLoop(engine);
 
         // First load pays for JIT and the shared meshes; the second is the one a restart costs.

@@ -6,7 +6,7 @@ namespace CityCab.Bench;
 /// <summary>Build time, frame cost and allocation of each front-end scene, headless.</summary>
 internal static class MenusBench
 {
-    private static readonly string[] scenes =
+    internal static readonly string[] scenes =
     [
         SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.LevelSelection,
         SceneNames.CharacterSelection, SceneNames.VehicleSelection,

@@ -4,44 +4,71 @@ using CityCab.Engine.Packages;
 namespace CityCab.Bench;
 
 /// <summary>
-/// One physics step at 50 Hz: a ground, 300 static boxes, 60 kinematic cars with stop-zone triggers
-/// driven round loops by path followers, and one raycast vehicle driving circles.
+/// Physics stepped at 50 Hz, one step a frame: the city's bodies in the busiest level, and beside it
+/// a plain grid (a ground, 300 static boxes, 60 kinematic cars with stop-zone triggers driven round
+/// loops by path followers, one raycast vehicle driving circles) to tell the world's cost from the city's.
 /// </summary>
 internal static class PhysicsBench
 {
+    // Both passes together stay inside the level's own course: a completed level stops the clock.
+    private const int Steps = 1500;
+
     public static int Run()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
-        var loop = new EngineLoop(engine);
-        Build();
-        const int steps = 5000;
-        var times = new double[steps];
-        var physics = new double[steps];
+        var rows = new List<string[]>();
+        var (engine, loop) = SimBench.Open(mode: 1, level: 8, dt: 0.02f);
+        var city = Time(engine, loop, "city, level 8 (the autopilot driving)", rows);
+        engine.Dispose();
+
+        using (var grid = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") }))
+        {
+            var gridLoop = new EngineLoop(grid);
+            Build();
+            Time(grid, gridLoop, "grid: 300 boxes, 60 kinematic cars, a vehicle", rows);
+        }
+
+        Console.WriteLine($"{Steps} steps of 0.02 s timed after as many untimed; {Report.Load()}");
+        Report.Table(["world", "bodies / colliders", "step ms median", "step ms p99", "frame ms median", "frame ms p99", "bytes / step", "gen-0 GCs"], rows);
+        Report.Figure("physics.step_ms_median", city.step.Median, "ms", 3);
+        Report.Figure("physics.step_ms_p99", city.step.P99, "ms", 3);
+        Report.Figure("physics.frame_ms_median", city.frame.Median, "ms", 3);
+        Report.Figure("physics.alloc_bytes_per_step", city.bytes, "B", 1);
+        return 0;
+    }
+
+    /// <summary>One step a frame at 50 Hz: the world step alone, and the whole frame around it.</summary>
+    private static (Samples step, Samples frame, double bytes) Time(GameEngine engine, EngineLoop loop, string name, List<string[]> rows)
+    {
+        var times = new double[Steps];
+        var physics = new double[Steps];
 
         // The same timed loop runs once untimed first, so the figures see settled, fully compiled code.
         Measure(engine, loop, times, physics);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         var stepsBefore = engine.Physics.StepCount;
         var gcBefore = GC.CollectionCount(0);
         Measure(engine, loop, times, physics);
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        var alloc = GC.GetTotalAllocatedBytes(precise: true) - before;
         var stepCount = engine.Physics.StepCount - stepsBefore;
         var gcs = GC.CollectionCount(0) - gcBefore;
-        Array.Sort(times);
-        Array.Sort(physics);
+        var step = new Samples(Steps);
+        var frame = new Samples(Steps);
+        for (var i = 0; i < Steps; i++)
+        {
+            step.Add(physics[i]);
+            frame.Add(times[i]);
+        }
+
+        if (stepCount < Steps)
+        {
+            Console.WriteLine($"{name}: only {stepCount} of {Steps} frames stepped the world (the game stopped its clock)");
+        }
+
         var perStep = alloc / (double)Math.Max(stepCount, 1);
-        Console.WriteLine("| figure | value |");
-        Console.WriteLine("|---|---|");
-        Console.WriteLine($"| physics steps timed | {stepCount} |");
-        Console.WriteLine($"| physics step ms median (world step + events) | {physics[steps / 2]:F4} |");
-        Console.WriteLine($"| physics step ms p99 | {physics[(int)(steps * 0.99)]:F4} |");
-        Console.WriteLine($"| whole frame ms median (one step, 60 path followers, vehicle) | {times[steps / 2]:F4} |");
-        Console.WriteLine($"| whole frame ms p99 | {times[(int)(steps * 0.99)]:F4} |");
-        Console.WriteLine($"| bytes allocated per step | {perStep:F1} |");
-        Console.WriteLine($"| gen-0 collections | {gcs} |");
-        Console.WriteLine($"physics.alloc_bytes_per_step: {perStep:F1}");
-        Console.WriteLine($"physics.step_ms: {times[steps / 2]:F4}");
-        return 0;
+        var (bodies, colliders) = SimBench.Bodies(engine);
+        rows.Add([name, $"{bodies} / {colliders}", Report.F(step.Median, 3), Report.F(step.P99, 3), Report.F(frame.Median, 3), Report.F(frame.P99, 3),
+            Report.F(perStep, 1), gcs.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        return (step, frame, perStep);
     }
 
     private static void Measure(GameEngine engine, EngineLoop loop, double[] times, double[] physics)

@@ -3,6 +3,8 @@ using CityCab.Bench;
 var suite = args.Length > 0 ? args[0] : "";
 return suite switch
 {
+    "sim" => SimBench.Run(),
+    "load" => LoadBench.Run(args),
     "engine" => EngineBench.Run(),
     "traffic" => TrafficBench.Run(),
     "physics" => PhysicsBench.Run(),
@@ -17,6 +19,6 @@ return suite switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- engine|traffic|physics|missions|menus|gameplay|ui|city|render");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- sim|load|render|physics|engine|traffic|missions|menus|gameplay|ui|city");
     return 2;
 }

@@ -1,29 +1,30 @@
 using System.Diagnostics;
 using CityCab.Desktop;
-using CityCab.Engine.Packages.PostProcessing;
 using CityCab.Game;
 using Raylib_cs;
 
 namespace CityCab.Bench;
 
 /// <summary>
-/// Frame times of the demo at 1280x720 in low and high graphics, and of a bare raylib loop drawing
-/// the same meshes with raylib's own material and camera, no culling and no game around it.
+/// Frame times at 1280x720 along one camera path through the city (the chase camera's, recorded
+/// while the autopilot drives level 8), in low and in high graphics, whole frames with the game
+/// running; and a bare raylib loop drawing the same meshes with the same shader along the same path,
+/// with nothing culled, sorted or laid over them.
 /// </summary>
 internal static class RenderBench
 {
+    private const int PathFrames = 300;
     private const int Warmup = 60;
-    private const int Frames = 400;
-    private static double lastAllocPerFrame;
+    private const float Dt = 1f / 60f;
+
+    private readonly record struct Pose(Vector3 position, Quaternion rotation);
+
+    private sealed record Pass(string name, Samples times, double draws, double shadowDraws, double culled, double triangles, string extras = "", double bytes = double.NaN);
 
     public static int Run()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-render");
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = dir, Headless = false, ErrorWriter = TextWriter.Null });
-        GameScenes.RegisterAll(engine);
-        engine.Store.SetInt(GameConstants.isShadowActive, 1);
-        engine.Scenes.Load(DemoScene.Name);
-        var loop = new EngineLoop(engine);
+        var (engine, loop) = SimBench.Open(mode: 1, level: 8, Dt, headless: false);
+        using var owned = engine;
         using var window = DesktopWindow.TryOpen(engine, new WindowOptions { Width = 1280, Height = 720, TargetFps = 0 });
         if (window is null)
         {
@@ -31,76 +32,135 @@ internal static class RenderBench
             return DesktopWindow.NoDisplayExitCode;
         }
 
-        // The car stands still so that every loop below draws the same view.
-        var low = Measure(() => window.Frame(loop, 1f / 60f, null, TextWriter.Null, out _));
-        var lowAlloc = lastAllocPerFrame;
-        var lowStats = window.Renderer.Stats;
-        var world = Measure(() =>
+        var cam = Engine.Camera.main!;
+        var path = new Pose[PathFrames];
+        for (var i = 0; i < PathFrames; i++)
         {
-            Raylib.BeginDrawing();
-            window.Renderer.Render(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.EndDrawing();
-            return true;
-        });
-        var bare = Bare(window);
-        SetGraphics(engine, high: true);
-        var high = Measure(() => window.Frame(loop, 1f / 60f, null, TextWriter.Null, out _));
-        var highAlloc = lastAllocPerFrame;
-        var highStats = window.Renderer.Stats;
+            window.Frame(loop, Dt, null, TextWriter.Null, out _);
+            path[i] = new Pose(cam.transform.position, cam.transform.rotation);
+        }
 
-        Report("low", low, $"{lowStats.DrawCalls} draws, {lowStats.Culled} culled, {lowStats.Triangles} triangles");
-        Report("high", high, $"{highStats.DrawCalls} draws + {highStats.ShadowDrawCalls} shadow draws, shadows {highStats.Shadows}, post {highStats.PostProcessed}");
-        Report("low_world", world, "the world pass alone, as the bare loop: no input, engine, sound or UI");
-        Report("bare", bare, "same meshes, raylib's default material, no culling");
-        Console.WriteLine(FormattableString.Invariant($"render.alloc_bytes_per_frame: low {lowAlloc:F0}, high {highAlloc:F0} (whole frame: input, engine, sound, world, UI)"));
-        Console.WriteLine(FormattableString.Invariant($"render.load_average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores"));
-        Console.WriteLine(FormattableString.Invariant($"render.low_fps: {1000.0 / Median(low):F1}"));
-        Console.WriteLine(FormattableString.Invariant($"render.high_fps: {1000.0 / Median(high):F1}"));
-        Console.WriteLine(FormattableString.Invariant($"render.ratio_vs_bare: {Median(world) / Median(bare):F2}"));
+        // From here on the camera only follows the recording.
+        if (cam.GetComponent<Engine.Packages.ChaseCamera>() is { } chase)
+        {
+            chase.enabled = false;
+        }
+
+        var low = Ours("low", window, loop, cam, path, high: false);
+        var world = Ours("low, world pass only", window, null, cam, path, high: false);
+        var high = Ours("high", window, loop, cam, path, high: true);
+        SetGraphics(high: false);
+        var bare = Bare(window, cam, path);
+
+        Console.WriteLine($"1280x720, {PathFrames} frames along the path after {Warmup} of warm-up; {Report.Load()}");
+        var rows = new List<string[]>();
+        foreach (var p in new[] { low, high, world, bare })
+        {
+            rows.Add([p.name, Report.F(p.times.Median), Report.F(p.times.P99), Report.F(1000.0 / p.times.Median, 1),
+                Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : Report.F(p.bytes, 0)]);
+        }
+
+        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame"], rows);
+        Report.Figure("render.low.frame_ms_median", low.times.Median, "ms");
+        Report.Figure("render.low.frame_ms_p99", low.times.P99, "ms");
+        Report.Figure("render.low_fps", 1000.0 / low.times.Median, "fps", 1);
+        Report.Figure("render.high.frame_ms_median", high.times.Median, "ms");
+        Report.Figure("render.high.frame_ms_p99", high.times.P99, "ms");
+        Report.Figure("render.high_fps", 1000.0 / high.times.Median, "fps", 1);
+        Report.Figure("render.low.alloc_bytes_per_frame", low.bytes, "B", 0);
+        Report.Figure("render.high.alloc_bytes_per_frame", high.bytes, "B", 0);
+        Report.Figure("render.world.frame_ms_median", world.times.Median, "ms");
+        Report.Figure("render.bare.frame_ms_median", bare.times.Median, "ms");
+
+        // Like for like: the world pass alone against the bare loop, neither with a game or a HUD around it.
+        Report.Figure("render.ratio_vs_bare", world.times.Median / bare.times.Median, "x");
         return 0;
     }
 
-    private static void SetGraphics(GameEngine engine, bool high)
+    /// <summary>Whole frames of the game along the path; without a loop, only the renderer's world pass.</summary>
+    private static Pass Ours(string name, DesktopWindow window, EngineLoop? loop, Engine.Camera cam, Pose[] path, bool high)
     {
-        var lights = new List<Light>();
-        var layers = new List<PostProcessLayer>();
-        var volumes = new List<PostProcessVolume>();
-        engine.Objects.FindAll(lights, includeInactive: true);
-        engine.Objects.FindAll(layers, includeInactive: true);
-        engine.Objects.FindAll(volumes, includeInactive: true);
-        foreach (var l in lights)
+        SetGraphics(high);
+        var times = new Samples(PathFrames);
+        double draws = 0, shadows = 0, culled = 0, triangles = 0;
+        var bytes = 0L;
+        for (var i = -Warmup; i < PathFrames; i++)
         {
-            l.shadows = high ? LightShadows.Hard : LightShadows.None;
+            var pose = path[Math.Max(i, 0)];
+            cam.transform.SetPositionAndRotation(pose.position, pose.rotation);
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            if (loop is null)
+            {
+                Raylib.BeginDrawing();
+                window.Renderer.Render(GameEngine.Current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                window.Frame(loop, Dt, null, TextWriter.Null, out _);
+            }
+
+            if (i < 0)
+            {
+                continue;
+            }
+
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            var s = window.Renderer.Stats;
+            draws += s.DrawCalls;
+            shadows += s.ShadowDrawCalls;
+            culled += s.Culled;
+            triangles += s.Triangles;
         }
 
-        foreach (var l in layers)
-        {
-            l.enabled = high;
-        }
+        var last = window.Renderer.Stats;
+        var extras = (last.Shadows ? "shadows" : "") + (last.PostProcessed ? " post" : "");
+        return new Pass(name, times, draws / PathFrames, shadows / PathFrames, culled / PathFrames, triangles / PathFrames, extras.Trim(), bytes / (double)PathFrames);
+    }
 
-        foreach (var v in volumes)
+    /// <summary>The game's own graphics switch, as the settings panel throws it.</summary>
+    private static void SetGraphics(bool high)
+    {
+        var settings = new List<Settings>();
+        GameEngine.Current.Objects.FindAll(settings, includeInactive: true);
+        foreach (var s in settings)
         {
-            v.gameObject.SetActive(high);
+            if (s.isGP)
+            {
+                s.toggleShadows(!high);
+            }
         }
     }
 
-    private static double[] Bare(DesktopWindow window)
+    private static Pass Bare(DesktopWindow window, Engine.Camera cam, Pose[] path)
     {
         var geometry = new List<(Raylib_cs.Mesh mesh, Matrix4x4 model)>();
         window.Renderer.CollectGeometry(geometry);
-        var cam = Engine.Camera.main!.transform;
-        var camera = new Camera3D
-        {
-            Position = Flip(cam.position),
-            Target = Flip(cam.position + cam.forward),
-            Up = Flip(cam.up),
-            FovY = Engine.Camera.main.fieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        var material = Raylib.LoadMaterialDefault();
+        var material = window.Renderer.LitMaterial;
         var sky = new Raylib_cs.Color(201, 220, 236, 255);
-        var samples = Measure(() =>
+        var times = new Samples(PathFrames);
+        double triangles = 0;
+        foreach (var (mesh, _) in geometry)
         {
+            triangles += mesh.TriangleCount;
+        }
+
+        for (var i = -Warmup; i < PathFrames; i++)
+        {
+            var pose = path[Math.Max(i, 0)];
+            var forward = Vector3.Transform(Vector3.UnitZ, pose.rotation);
+            var up = Vector3.Transform(Vector3.UnitY, pose.rotation);
+            var camera = new Camera3D
+            {
+                Position = Flip(pose.position),
+                Target = Flip(pose.position + forward),
+                Up = Flip(up),
+                FovY = cam.fieldOfView,
+                Projection = CameraProjection.Perspective,
+            };
+            var t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(sky);
             Raylib.BeginMode3D(camera);
@@ -111,39 +171,15 @@ internal static class RenderBench
 
             Raylib.EndMode3D();
             Raylib.EndDrawing();
-            return true;
-        });
-        return samples;
+            if (i >= 0)
+            {
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+
+        return new Pass("bare", times, geometry.Count, 0, 0, triangles);
     }
 
+    // The world is left-handed; raylib's is right-handed.
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    private static double[] Measure(Func<bool> frame)
-    {
-        for (var i = 0; i < Warmup; i++)
-        {
-            frame();
-        }
-
-        var times = new double[Frames];
-        var sw = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-        {
-            sw.Restart();
-            frame();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-
-        lastAllocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        Array.Sort(times);
-        return times;
-    }
-
-    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
-
-    private static double P99(double[] sorted) => sorted[(int)(sorted.Length * 0.99)];
-
-    private static void Report(string name, double[] t, string detail) =>
-        Console.WriteLine(FormattableString.Invariant($"render.{name}: median {Median(t):F2} ms, p99 {P99(t):F2} ms ({detail})"));
 }

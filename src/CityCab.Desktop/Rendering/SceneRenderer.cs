@@ -3,6 +3,7 @@ using Raylib_cs;
 using Color = CityCab.Engine.Color;
 using Material = CityCab.Engine.Material;
 using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace CityCab.Desktop.Rendering;
@@ -100,6 +101,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Stats.Shadows = shadows;
     }
+
+    /// <summary>The material every surface is drawn with (the benchmark's bare loop draws with it too).</summary>
+    internal RlMaterial LitMaterial => lit.Material;
 
     /// <summary>Everything the last scan would draw, as raylib meshes and model matrices (the benchmark's bare loop).</summary>
     internal void CollectGeometry(List<(RlMesh mesh, Matrix4x4 rlModel)> into)

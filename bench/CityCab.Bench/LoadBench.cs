@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using CityCab.Game;
+
+namespace CityCab.Bench;
+
+/// <summary>
+/// How long the player waits: the game started as its own process until its first drawn frame of
+/// the main menu, each front-end scene loaded in the order the menus open them, and the gameplay
+/// scene built, the first time in the process and once the code is warm.
+/// </summary>
+internal static class LoadBench
+{
+    private const int ProcessRuns = 5;
+    private const int Passes = 6;
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        Console.WriteLine(Report.Load());
+        var start = FirstFrame();
+        var (first, warm, gameplayFirst, gameplayWarm) = Scenes();
+
+        var rows = new List<string[]>();
+        if (start is not null)
+        {
+            rows.Add(["start to first frame of the main menu (new process, exits after it)", Report.F(start.Median, 1), Report.F(start.Max, 1)]);
+        }
+
+        for (var i = 0; i < MenusBench.scenes.Length; i++)
+        {
+            rows.Add([$"load {MenusBench.scenes[i]}", Report.F(first[i], 1), Report.F(warm[i].Median, 1)]);
+        }
+
+        rows.Add([$"build {SceneNames.GamePlay} (level 8)", Report.F(gameplayFirst, 1), Report.F(gameplayWarm.Median, 1)]);
+        Report.Table(["what", "first ms", start is null ? "again ms (median)" : "again ms (median; max for the process)"], rows);
+
+        if (start is not null)
+        {
+            Report.Figure("load.start_to_first_frame_ms", start.Median, "ms", 1);
+        }
+
+        for (var i = 0; i < MenusBench.scenes.Length; i++)
+        {
+            Report.Figure($"load.{MenusBench.scenes[i]}_ms", first[i], "ms", 1);
+        }
+
+        Report.Figure("load.gameplay_ms", gameplayFirst, "ms", 1);
+        Report.Figure("load.gameplay_warm_ms", gameplayWarm.Median, "ms", 1);
+        return 0;
+    }
+
+    /// <summary>The game's own executable with one frame to draw; the time runs until it has exited.</summary>
+    private static Samples? FirstFrame()
+    {
+        if (!Desktop.DisplayProbe.HasDisplay())
+        {
+            Console.WriteLine("no display: the start-up figure needs one (xvfb-run -a ...)");
+            return null;
+        }
+
+        var exe = GameExecutable();
+        if (exe is null)
+        {
+            Console.WriteLine("the game is not built next to the benchmark: dotnet build src/CityCab -c Release");
+            return null;
+        }
+
+        var data = Path.Combine(Path.GetTempPath(), "citycab-bench-start");
+        var samples = new Samples(ProcessRuns);
+        for (var i = 0; i < ProcessRuns + 1; i++)
+        {
+            var info = new ProcessStartInfo(exe, ["--frames", "1", "--scene", SceneNames.MainMenu, "--data-dir", data])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            var t0 = Stopwatch.GetTimestamp();
+            using var p = Process.Start(info)!;
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            if (!p.WaitForExit(30_000))
+            {
+                p.Kill();
+                Console.WriteLine("the game did not exit within 30 s");
+                return null;
+            }
+
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (p.ExitCode != 0)
+            {
+                Console.WriteLine($"the game exited with {p.ExitCode}");
+                return null;
+            }
+
+            // The first start also fills the disk cache; it is left out.
+            if (i > 0)
+            {
+                samples.Add(ms);
+            }
+        }
+
+        return samples;
+    }
+
+    private static string? GameExecutable()
+    {
+        // bench/CityCab.Bench/bin/<configuration>/<framework>/ -> src/CityCab/bin/<configuration>/<framework>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent?.Name;
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CityCab.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        if (root is null || configuration is null)
+        {
+            return null;
+        }
+
+        var dir = Path.Combine(root.FullName, "src", "CityCab", "bin", configuration, framework);
+        var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "CityCab.exe" : "CityCab");
+        return File.Exists(exe) ? exe : null;
+    }
+
+    private static (double[] first, Samples[] warm, double gameplayFirst, Samples gameplayWarm) Scenes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-load");
+        using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
+        GameScenes.RegisterAll(engine);
+        engine.Store.SetInt(GameConstants.tutorial, 1);
+        var loop = new EngineLoop(engine);
+        var names = MenusBench.scenes;
+        var first = new double[names.Length];
+        var warm = new Samples[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            warm[i] = new Samples(Passes);
+        }
+
+        var gameplayWarm = new Samples(Passes);
+        var gameplayFirst = 0.0;
+        for (var pass = 0; pass <= Passes; pass++)
+        {
+            for (var i = 0; i < names.Length; i++)
+            {
+                var ms = Open(engine, loop, names[i]);
+                if (pass == 0)
+                {
+                    first[i] = ms;
+                }
+                else
+                {
+                    warm[i].Add(ms);
+                }
+            }
+
+            GameConstants.activeMode = 1;
+            GameConstants.activeLevel = 8;
+            var g = Open(engine, loop, SceneNames.GamePlay);
+            if (pass == 0)
+            {
+                gameplayFirst = g;
+            }
+            else
+            {
+                gameplayWarm.Add(g);
+            }
+        }
+
+        return (first, warm, gameplayFirst, gameplayWarm);
+    }
+
+    /// <summary>A scene is loaded once its first frame has run.</summary>
+    private static double Open(GameEngine engine, EngineLoop loop, string name) => Samples.Time(() =>
+    {
+        engine.Scenes.Load(name);
+        loop.Step(1f / 60f);
+    });
+}
