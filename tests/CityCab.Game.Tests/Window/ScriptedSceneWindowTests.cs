@@ -6,7 +6,7 @@ namespace CityCab.Game.Tests.Window;
 public sealed class ScriptedSceneWindowTests
 {
     [WindowTheory]
-    [InlineData(9, "Gate", 2f)]
+    [InlineData(9, "Gate", 5f)]
     [InlineData(9, "Bomb Point 1", 0.25f)]
     [InlineData(10, "Gutter", 3f)]
     [InlineData(7, "Drop-off 2: Twin Towers", 4f)]

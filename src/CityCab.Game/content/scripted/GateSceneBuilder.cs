@@ -43,8 +43,9 @@ public static class GateSceneBuilder
         Wing(root, animator, -1f, halfWidth, arch);
         Wing(root, animator, 1f, halfWidth, arch);
 
-        var focus = ScriptedProps.Child("Focus", root.transform, new Vector3(0, 2f, 0));
-        var camera = CutSceneBuilder.Camera("Gate Camera", root.transform, new Vector3(9f, 3.5f, -16f), new Vector3(-7f, 5f, 9f), focus.transform, 5.5f);
+        // From behind the waiting taxi, up over the gate as it opens, to look back at the taxi through it.
+        var focus = ScriptedProps.Child("Focus", root.transform, new Vector3(0, 1.5f, -4f));
+        var camera = CutSceneBuilder.Camera("Gate Camera", root.transform, new Vector3(7f, 4f, -22f), new Vector3(-5f, 9f, 10f), focus.transform, 5.5f);
 
         var zone = ScriptedProps.Zone("Gate", root.transform, root.transform.TransformPoint(new Vector3(0, 0, -7f)), new Vector3(halfWidth * 2f, 3f, 4f));
         zone.transform.rotation = root.transform.rotation;
