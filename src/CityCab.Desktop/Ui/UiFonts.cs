@@ -18,10 +18,11 @@ internal sealed class UiFonts : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    public UiFonts(Log log)
+    /// <param name="find">The TrueType file for a fontconfig pattern, or null when the system has none.</param>
+    public UiFonts(Log log, Func<string, string?> find)
     {
-        Regular = Load(Find("sans-serif"), log, out ownsRegular);
-        Bold = Load(Find("sans-serif:bold"), log, out ownsBold);
+        Regular = Load(find("sans-serif"), log, out ownsRegular);
+        Bold = Load(find("sans-serif:bold"), log, out ownsBold);
         FillAdvances(Regular, regularAdvance);
         FillAdvances(Bold, boldAdvance);
     }
@@ -57,7 +58,8 @@ internal sealed class UiFonts : IDisposable
         return [.. list];
     }
 
-    private static string? Find(string pattern)
+    /// <summary>The system's font for a fontconfig pattern, asked of fc-match.</summary>
+    public static string? FindSystemFont(string pattern)
     {
         try
         {

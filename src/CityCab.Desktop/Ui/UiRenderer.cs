@@ -14,12 +14,15 @@ public static class UiRenderer
     private static MinimapDrawer? minimaps;
     private static bool handCursor;
 
+    /// <summary>Where the UI's fonts come from; tests take the system's fonts away with it.</summary>
+    internal static Func<string, string?> FontLookup { get; set; } = UiFonts.FindSystemFont;
+
     /// <summary>Called once a frame by the window loop after the 3D pass (and post-processing).</summary>
     public static void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
         if (fonts is null)
         {
-            fonts = new UiFonts(engine.Log);
+            fonts = new UiFonts(engine.Log, FontLookup);
             text = new TextDrawer(fonts);
             textures = new UiTextures();
             minimaps = new MinimapDrawer(text);

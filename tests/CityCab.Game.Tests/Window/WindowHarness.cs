@@ -34,6 +34,9 @@ internal sealed class WindowHarness : IDisposable
 
             return shared;
         });
+        // Each test starts in a window that has the focus, whatever the last test did to it.
+        XTest.Focus(Handle);
+        WindowThread.Invoke(Raylib.PollInputEvents);
         game.Engine.MakeCurrent();
     }
 
@@ -63,6 +66,9 @@ internal sealed class WindowHarness : IDisposable
 
     /// <summary>Where the window's top-left corner is on the screen.</summary>
     public Vector2 Origin => WindowThread.Invoke(Raylib.GetWindowPosition);
+
+    /// <summary>The window's X id, for events sent to it.</summary>
+    public static IntPtr Handle => XTest.FindWindow("CityCab");
 
     public void Resize(int width, int height) => WindowThread.Invoke(() => Raylib.SetWindowSize(width, height));
 

@@ -38,6 +38,101 @@ internal static class XTest
         between();
     }
 
+    /// <summary>Give the keyboard focus to a window, or to nobody (zero), as switching away would.</summary>
+    public static void Focus(IntPtr window)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        const int revertToParent = 2;
+        _ = XSetInputFocus(d, window, revertToParent, 0);
+        _ = XSync(d, 0);
+    }
+
+    /// <summary>Ask a window to close, as its title bar's close button does through the window manager.</summary>
+    public static void Close(IntPtr window)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        const int clientMessage = 33;
+        var ev = Marshal.AllocHGlobal(192);
+        try
+        {
+            for (var i = 0; i < 192; i += 8)
+            {
+                Marshal.WriteInt64(ev, i, 0);
+            }
+
+            // XClientMessageEvent on 64-bit: type, serial, send_event, display, window, message_type, format, data.
+            Marshal.WriteInt32(ev, 0, clientMessage);
+            Marshal.WriteInt32(ev, 16, 1);
+            Marshal.WriteIntPtr(ev, 24, d);
+            Marshal.WriteIntPtr(ev, 32, window);
+            Marshal.WriteIntPtr(ev, 40, XInternAtom(d, "WM_PROTOCOLS", 0));
+            Marshal.WriteInt32(ev, 48, 32);
+            Marshal.WriteIntPtr(ev, 56, XInternAtom(d, "WM_DELETE_WINDOW", 0));
+            _ = XSendEvent(d, window, 0, 0, ev);
+            _ = XSync(d, 0);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(ev);
+        }
+    }
+
+    /// <summary>The top-level window with this title (without a window manager they are the root's children).</summary>
+    public static IntPtr FindWindow(string title)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        _ = XQueryTree(d, XDefaultRootWindow(d), out _, out _, out var children, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var w = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(d, w, out var name) != 0 && name != IntPtr.Zero)
+                {
+                    var found = Marshal.PtrToStringUTF8(name) == title;
+                    _ = XFree(name);
+                    if (found)
+                    {
+                        return w;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            if (children != IntPtr.Zero)
+            {
+                _ = XFree(children);
+            }
+        }
+
+        throw new InvalidOperationException($"no window titled '{title}'");
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSendEvent(IntPtr display, IntPtr window, int propagate, long mask, IntPtr ev);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetInputFocus(IntPtr display, IntPtr focus, int revertTo, ulong time);
+
     [DllImport("libX11.so.6")]
     private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
 
