@@ -18,12 +18,21 @@ internal static class LoadBench
         _ = args;
         Console.WriteLine(Report.Load());
         var start = FirstFrame();
+        var steps = start is null ? null : FirstFrameSteps();
         var (first, warm, gameplayFirst, gameplayWarm) = Scenes();
 
         var rows = new List<string[]>();
         if (start is not null)
         {
             rows.Add(["start to first frame of the main menu (new process, exits after it)", Report.F(start.Median, 1), Report.F(start.Max, 1)]);
+        }
+
+        if (steps is not null)
+        {
+            foreach (var (what, ms) in steps)
+            {
+                rows.Add([$"  of which, in this process: {what}", Report.F(ms, 1), ""]);
+            }
         }
 
         for (var i = 0; i < MenusBench.scenes.Length; i++)
@@ -102,6 +111,43 @@ internal static class LoadBench
         }
 
         return samples;
+    }
+
+    /// <summary>The same start in this process, step by step, while its code is as cold as the game's.</summary>
+    private static List<(string, double)> FirstFrameSteps()
+    {
+        var steps = new List<(string, double)>();
+        var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-start");
+        GameEngine? engine = null;
+        Desktop.DesktopWindow? window = null;
+        EngineLoop? loop = null;
+        steps.Add(("engine and scenes registered", Samples.Time(() =>
+        {
+            engine = new GameEngine(new EngineOptions { DataDirectory = dir, Headless = false, ErrorWriter = TextWriter.Null });
+            GameScenes.RegisterAll(engine);
+        })));
+        steps.Add(($"{SceneNames.MainMenu} built", Samples.Time(() =>
+        {
+            engine!.Scenes.Load(SceneNames.MainMenu);
+            loop = new EngineLoop(engine);
+        })));
+        steps.Add(("window opened, shaders compiled", Samples.Time(() => window = Desktop.DesktopWindow.TryOpen(engine!, new Desktop.WindowOptions { Width = 1280, Height = 720, TargetFps = 0 }))));
+        if (window is not null)
+        {
+            steps.Add(("first update", Samples.Time(() => loop!.Step(1f / 60f))));
+            steps.Add(("first world pass (static geometry merged and uploaded)", Samples.Time(() =>
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                window.Renderer.Render(engine!, 1280, 720);
+                Raylib_cs.Raylib.EndDrawing();
+            })));
+            steps.Add(("first whole frame after it (HUD, sound)", Samples.Time(() => window.Frame(loop!, 1f / 60f, null, TextWriter.Null, out _))));
+            steps.Add(("second whole frame", Samples.Time(() => window.Frame(loop!, 1f / 60f, null, TextWriter.Null, out _))));
+            window.Dispose();
+        }
+
+        engine!.Dispose();
+        return steps;
     }
 
     private static string? GameExecutable()

@@ -51,10 +51,11 @@ internal static class RenderBench
         var high = Ours("high", window, loop, cam, path, high: true);
         SetGraphics(high: false);
         var bare = Bare(window, cam, path);
+        var empty = Empty();
 
         Console.WriteLine($"1280x720, {PathFrames} frames along the path after {Warmup} of warm-up; {Report.Load()}");
         var rows = new List<string[]>();
-        foreach (var p in new[] { low, high, world, bare })
+        foreach (var p in new[] { low, high, world, bare, empty })
         {
             rows.Add([p.name, Report.F(p.times.Median), Report.F(p.times.P99), Report.F(1000.0 / p.times.Median, 1),
                 Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : Report.F(p.bytes, 0)]);
@@ -71,6 +72,7 @@ internal static class RenderBench
         Report.Figure("render.high.alloc_bytes_per_frame", high.bytes, "B", 0);
         Report.Figure("render.world.frame_ms_median", world.times.Median, "ms");
         Report.Figure("render.bare.frame_ms_median", bare.times.Median, "ms");
+        Report.Figure("render.empty.frame_ms_median", empty.times.Median, "ms");
 
         // Like for like: the world pass alone against the bare loop, neither with a game or a HUD around it.
         Report.Figure("render.ratio_vs_bare", world.times.Median / bare.times.Median, "x");
@@ -178,6 +180,25 @@ internal static class RenderBench
         }
 
         return new Pass("bare", times, geometry.Count, 0, 0, triangles);
+    }
+
+    /// <summary>A cleared window presented: what any frame costs on this display before drawing a thing.</summary>
+    private static Pass Empty()
+    {
+        var times = new Samples(PathFrames);
+        for (var i = -Warmup; i < PathFrames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+            if (i >= 0)
+            {
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+
+        return new Pass("empty: clear and present", times, 0, 0, 0, 0);
     }
 
     // The world is left-handed; raylib's is right-handed.

@@ -14,7 +14,7 @@ internal static class SimBench
     private const int Warmup = 900;
     private const int Frames = 3600;
 
-    private sealed record Result(string name, Samples times, double bytesPerFrame, int gcs, int cars, int people, int bodies, int colliders);
+    private sealed record Result(string name, Samples times, double bytesPerFrame, int allocating, int gcs, int cars, int people, int bodies, int colliders);
 
     public static int Run()
     {
@@ -22,12 +22,12 @@ internal static class SimBench
         var rows = new List<string[]>();
         foreach (var r in results)
         {
-            rows.Add([r.name, Report.F(r.times.Median, 3), Report.F(r.times.P99, 3), Report.F(r.times.Max, 3), Report.F(r.bytesPerFrame, 1),
+            rows.Add([r.name, Report.F(r.times.Median, 3), Report.F(r.times.P99, 3), Report.F(r.times.Max, 3), Report.F(r.bytesPerFrame, 1), $"{r.allocating}",
                 r.gcs.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{r.cars} / {r.people}", $"{r.bodies} / {r.colliders}"]);
         }
 
         Console.WriteLine($"{Frames} frames timed after {Warmup} of warm-up, dt 1/60 s; {Report.Load()}");
-        Report.Table(["run", "median ms", "p99 ms", "max ms", "bytes / frame", "gen-0 GCs", "cars / people", "bodies / colliders"], rows);
+        Report.Table(["run", "median ms", "p99 ms", "max ms", "bytes / frame", "frames that allocated", "gen-0 GCs", "cars / people", "bodies / colliders"], rows);
         foreach (var r in results)
         {
             Report.Figure($"sim.{r.name}.frame_ms_median", r.times.Median, "ms", 3);
@@ -72,11 +72,17 @@ internal static class SimBench
         var times = new Samples(Frames);
         var gc0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
+        var allocating = 0;
         for (var i = 0; i < Frames; i++)
         {
+            var a0 = GC.GetTotalAllocatedBytes(precise: true);
             var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             loop.Step(Dt);
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (GC.GetTotalAllocatedBytes(precise: true) != a0)
+            {
+                allocating++;
+            }
         }
 
         if (Time.timeScale == 0f)
@@ -88,7 +94,7 @@ internal static class SimBench
         var gcs = GC.CollectionCount(0) - gc0;
         var (cars, people) = StreetLife(engine);
         var (bodies, colliders) = Bodies(engine);
-        return new Result(name, times, bytes, gcs, cars, people, bodies, colliders);
+        return new Result(name, times, bytes, allocating, gcs, cars, people, bodies, colliders);
     }
 
     /// <summary>The tutorial closed and someone at the wheel: the autopilot where a level has legs, a steady circle otherwise.</summary>
