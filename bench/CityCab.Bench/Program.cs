@@ -11,6 +11,7 @@ return suite switch
     "missions" => MissionsBench.Run(),
     "menus" => MenusBench.Run(),
     "gameplay" => GamePlayBench.Run(),
+    "scripted" => ScriptedBench.Run(),
     "ui" => UiBench.Run(),
     "city" => CityBench.Run(),
     "render" => RenderBench.Run(),
@@ -19,6 +20,6 @@ return suite switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- sim|load|render|physics|engine|traffic|missions|menus|gameplay|ui|city");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- sim|load|render|physics|engine|traffic|missions|menus|gameplay|scripted|ui|city");
     return 2;
 }

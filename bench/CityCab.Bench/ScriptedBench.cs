@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using CityCab.Engine.Packages;
+using CityCab.Game;
+
+namespace CityCab.Bench;
+
+/// <summary>
+/// Levels 9 and 10: frame cost and allocation with the taxi on the pedal (the level's own objects
+/// in steady play), then played by the autopilot while figures are knocked flying and bombs go off.
+/// </summary>
+internal static class ScriptedBench
+{
+    public static int Run()
+    {
+        foreach (var (level, autopilot) in (ReadOnlySpan<(int, bool)>)[(9, false), (10, false), (9, true), (10, true)])
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-scripted");
+            using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
+            GameScenes.RegisterAll(engine);
+            engine.Store.SetInt(GameConstants.tutorial, 1);
+            GameConstants.ResetToStart();
+            GameConstants.activeLevel = level;
+            var loop = new EngineLoop(engine);
+            engine.Scenes.Load(SceneNames.GamePlay);
+            loop.Step(1f / 60f);
+            var pilots = new List<Autopilot>();
+            engine.Objects.FindAll(pilots, includeInactive: true);
+            pilots[0].enabled = autopilot;
+            VehicleControls.ReleaseAll();
+            if (!autopilot)
+            {
+                VehicleControls.pressAccelerate();
+            }
+
+            for (var i = 0; i < 300; i++)
+            {
+                loop.Step(1f / 60f);
+            }
+
+            const int frames = 3000;
+            var times = new double[frames];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                loop.Step(1f / 60f);
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+
+            var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            var how = autopilot ? "autopilot" : "pedal";
+            Console.WriteLine($"scripted.level{level}.{how}.frame_ms_median: {times[frames / 2]:F4} ms");
+            Console.WriteLine($"scripted.level{level}.{how}.frame_ms_p99: {times[(int)(frames * 0.99)]:F4} ms");
+            Console.WriteLine($"scripted.level{level}.{how}.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        }
+
+        return 0;
+    }
+}
