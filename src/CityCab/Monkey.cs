@@ -13,6 +13,9 @@ namespace CityCab;
 internal sealed class Monkey
 {
     private const float Dt = 1f / 60f;
+
+    /// <summary>How long a patient round drives without touching a button: longer than any level's clock.</summary>
+    private const int PatientFrames = 60 * 60 * 8;
     private static readonly KeyCode[] Keys =
     [
         KeyCode.Escape, KeyCode.P, KeyCode.Return, KeyCode.Space, KeyCode.UpArrow, KeyCode.DownArrow,
@@ -37,6 +40,7 @@ internal sealed class Monkey
     private bool wasComplete;
     private bool wasFailed;
     private string lastScene = "";
+    private int patientFrames;
     private KeyCode heldKey;
     private int holdFrames;
     private Button? releasing;
@@ -106,6 +110,13 @@ internal sealed class Monkey
         }
 
         var roll = rng.NextDouble();
+        if (patientFrames > 0)
+        {
+            // Only driving: a level left alone runs to its end, so endings are seen too.
+            patientFrames--;
+            roll = 0.025 + (roll * 0.975);
+        }
+
         if (roll < 0.02)
         {
             ClickRandomButton();
@@ -160,6 +171,8 @@ internal sealed class Monkey
             lastScene = scene;
             scenesVisited.Add(scene);
             sceneLoads++;
+            // Free driving has no clock, so only timed levels are left to run out.
+            patientFrames = scene == SceneNames.GamePlay && GameConstants.activeMode == 1 && rng.Next(2) == 0 ? PatientFrames : 0;
         }
 
         var gameplay = scene == SceneNames.GamePlay;
@@ -207,11 +220,13 @@ internal sealed class Monkey
         if (GameConstants.isLevelComplete && !wasComplete)
         {
             completions++;
+            patientFrames = 0;
         }
 
         if (GameConstants.isLevelFail && !wasFailed)
         {
             failures++;
+            patientFrames = 0;
         }
 
         wasComplete = GameConstants.isLevelComplete;
