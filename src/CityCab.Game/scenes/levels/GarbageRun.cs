@@ -27,6 +27,7 @@ internal static class GarbageRun
         var truck = GarbageTruckBuilder.Build("GarbageTruck", ctx.parent);
         truck.root.transform.SetPositionAndRotation(stop + (forward * 12f) + (right * 0.5f), MathUtil.LookRotation(forward));
         truck.truck.gpm = gpm;
+        Cones(ctx.parent, stop + (forward * 12f) + (right * 0.5f), forward, right);
 
         var person = PersonBuilder.Build(PersonLook.FromSeed(77), "Bin Man", ctx.parent);
         var kerb = stop + (forward * 6f) + (right * 3.5f);
@@ -69,5 +70,22 @@ internal static class GarbageRun
         zone.onEnter.AddListener(() => gpm.mainCam.SetActive(false));
         zone.onEnter.AddListener(() => camera.gameObject.SetActive(true));
         zone.onEnter.AddListener(truck.truck.pickUpGarbage);
+    }
+
+    /// <summary>
+    /// Loose road cones along the truck's road side: whatever knocks one into the truck costs the
+    /// countdown its 3 seconds, so a careless approach shows on the clock.
+    /// </summary>
+    private static void Cones(Transform parent, Vector3 truckAt, Vector3 forward, Vector3 right)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var cone = Primitives.Create(PrimitiveType.Cone, Color.FromHex(0xFF7A1A), "Road Cone", parent);
+            cone.tag = Tags.Enemy;
+            cone.transform.localScale = new Vector3(0.45f, 0.75f, 0.45f);
+            cone.transform.position = truckAt - (right * 2.1f) + (forward * (-4.5f + (i * 2.6f))) + new Vector3(0f, 0.4f, 0f);
+            cone.AddComponent<Rigidbody>().mass = 4f;
+            cone.AddComponent<BoxCollider>();
+        }
     }
 }
