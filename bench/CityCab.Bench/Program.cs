@@ -15,11 +15,12 @@ return suite switch
     "ui" => UiBench.Run(),
     "city" => CityBench.Run(),
     "render" => RenderBench.Run(),
+    "levels" => LevelsBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- sim|load|render|physics|engine|traffic|missions|menus|gameplay|scripted|ui|city");
+    Console.Error.WriteLine("usage: dotnet run --project bench/CityCab.Bench -c Release -- sim|load|render|physics|engine|traffic|missions|menus|gameplay|scripted|ui|city|levels");
     return 2;
 }

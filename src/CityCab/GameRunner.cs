@@ -56,6 +56,19 @@ internal static class GameRunner
 
         if (!o.Headless)
         {
+            if (o.Autoplay)
+            {
+                // Every time the gameplay scene opens, the next level included.
+                var pilot = new AutoplaySession(engine, loop.Step);
+                engine.Scenes.SceneLoaded += scene =>
+                {
+                    if (scene.name == SceneNames.GamePlay)
+                    {
+                        pilot.Engage();
+                    }
+                };
+            }
+
             var code = DesktopWindow.Run(engine, loop, new WindowOptions
             {
                 Width = o.Width,

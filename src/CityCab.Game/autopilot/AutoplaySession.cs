@@ -28,20 +28,13 @@ public sealed class AutoplaySession
     /// <summary>Plays the open level; true when it completed within <paramref name="limit"/> seconds of game time.</summary>
     public bool Play(float limit)
     {
-        var gpm = Find<GamePlayManager>();
-        var pilot = Find<Autopilot>();
-        if (gpm is null || pilot is null)
+        var gpm = Engage();
+        if (gpm is null)
         {
             failure = "no gameplay scene with an autopilot is open";
             return false;
         }
 
-        if (gpm.tutorial.activeSelf)
-        {
-            gpm.toggleTutorial();
-        }
-
-        pilot.enabled = true;
         var started = engine.Time.time;
         var frames = (int)MathF.Ceiling(limit / dt) + 2;
         for (var i = 0; i < frames; i++)
@@ -64,6 +57,25 @@ public sealed class AutoplaySession
 
         failure = $"not complete after {limit:0} s";
         return false;
+    }
+
+    /// <summary>Dismisses the tutorial and hands the wheel to the autopilot; the scene's controller, or null when there is none.</summary>
+    public GamePlayManager? Engage()
+    {
+        var gpm = Find<GamePlayManager>();
+        var pilot = Find<Autopilot>();
+        if (gpm is null || pilot is null)
+        {
+            return null;
+        }
+
+        if (gpm.tutorial.activeSelf)
+        {
+            gpm.toggleTutorial();
+        }
+
+        pilot.enabled = true;
+        return gpm;
     }
 
     private T? Find<T>() where T : Component

@@ -1,12 +1,12 @@
 namespace CityCab.Game;
 
 /// <summary>
-/// Over each vehicle, three chevrons that turn towards the live drop-off and light one after another
+/// Over each vehicle, three arrow heads that turn towards the live drop-off and light one after another
 /// towards it; hidden until a passenger names a drop-off.
 /// </summary>
 public static class DirectionArrows
 {
-    public const float Height = 3.2f;
+    public const float Height = 2.3f;
 
     public static GameObject[] Build(GameObject[] vehicles)
     {
@@ -25,7 +25,7 @@ public static class DirectionArrows
             {
                 var chevron = new GameObject("Chevron " + (k + 1));
                 chevron.transform.SetParent(holder.transform, false);
-                chevron.transform.localPosition = new Vector3(0f, 0f, (k - 1) * 0.9f);
+                chevron.transform.localPosition = new Vector3(0f, 0f, (k - 1) * 1.5f);
                 var r = chevron.AddComponent<MeshRenderer>();
                 r.mesh = mesh;
                 r.material = material;
@@ -40,16 +40,10 @@ public static class DirectionArrows
         return arrows;
     }
 
-    /// <summary>A flat V pointing along +Z.</summary>
+    /// <summary>A flattened cone, its point along +Z: an arrow head that reads from any side.</summary>
     private static Mesh Chevron()
     {
-        var c = new Color32(255, 255, 255);
-        var b = new MeshBuilder("chevron");
-        var arm = new Vector3(0.22f, 0.12f, 1.05f);
-        var left = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.7f);
-        var right = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
-        b.AddBox(new Vector3(-0.36f, 0f, -0.1f), arm, right, c);
-        b.AddBox(new Vector3(0.36f, 0f, -0.1f), arm, left, c);
-        return b.Build();
+        var pointForward = Matrix4x4.CreateScale(0.8f, 1.4f, 0.8f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(1f, 0.45f, 1f);
+        return new MeshBuilder("arrow head").AddCone(pointForward, new Color32(255, 255, 255), 16).Build();
     }
 }
