@@ -25,7 +25,7 @@ public sealed class LaneRoute
     public float Plan(Vector3 from, Vector3 forward, Vector3 goal, List<Vector3> points, int lane = RoadEdge.LanesPerDirection - 1)
     {
         points.Clear();
-        var startId = roads.NearestEdge(from, forward);
+        var startId = StartEdge(from, forward, RoadEdge.LaneOffset(lane));
         var goalId = roads.NearestEdge(goal);
         if (startId < 0 || goalId < 0)
         {
@@ -63,6 +63,31 @@ public sealed class LaneRoute
         }
 
         return length;
+    }
+
+    /// <summary>
+    /// The lane the car is on: near its line and running its way. Inside a junction, where the lines of
+    /// several roads pass close, the way the car faces decides.
+    /// </summary>
+    private int StartEdge(Vector3 from, Vector3 forward, float offset)
+    {
+        var best = -1;
+        var bestScore = float.PositiveInfinity;
+        var f = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        foreach (var e in roads.Edges)
+        {
+            var t = RoadGraph.Project(e, from);
+            var lanePoint = Vector3.Lerp(e.start, e.end, t) + (e.right * offset);
+            var d = new Vector3(from.X - lanePoint.X, 0f, from.Z - lanePoint.Z).Length();
+            var score = d + ((1f - Vector3.Dot(f, e.direction)) * 10f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = e.id;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Edges to drive after <paramref name="start"/>, ending with <paramref name="goal"/>, into <see cref="path"/>.</summary>

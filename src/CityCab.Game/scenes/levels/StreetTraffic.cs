@@ -34,8 +34,7 @@ public static class StreetTraffic
         {
             // One vehicle per block first; a second one goes half a lap behind.
             var (points, nodes) = loops[i % loops.Count];
-            var lap = i / loops.Count;
-            var from = ((points.Length / 2 * lap) + rng.Next(points.Length)) % points.Length;
+            var from = RoadStart(nodes, (i / loops.Count) + rng.Next(4));
             junctions.vehicles.Add(Vehicle(i, Rotate(points, from), Rotate(nodes, from), junctions, root.transform, mesh, material).transform);
         }
 
@@ -99,6 +98,33 @@ public static class StreetTraffic
         light.intensity = 1.2f;
         light.range = 3f;
         return light;
+    }
+
+    /// <summary>
+    /// The <paramref name="k"/>th place on the loop where a lane leaves a junction: starting there, no
+    /// vehicle begins inside a junction that another one may be crossing.
+    /// </summary>
+    private static int RoadStart(int[] nodes, int k)
+    {
+        var starts = 0;
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            if (nodes[i] >= 0 && nodes[(i + 1) % nodes.Length] < 0)
+            {
+                starts++;
+            }
+        }
+
+        var wanted = k % Math.Max(starts, 1);
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            if (nodes[i] >= 0 && nodes[(i + 1) % nodes.Length] < 0 && wanted-- == 0)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>Just above the back lights, wherever the model put them.</summary>
