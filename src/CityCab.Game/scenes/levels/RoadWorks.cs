@@ -24,7 +24,7 @@ internal static class RoadWorks
         var route = LevelExtras.Leg(ctx, 0);
         for (var i = 0; i < 3; i++)
         {
-            var (at, forward) = route.At(0.3f + (i * 0.12f));
+            var (at, forward) = route.At(0.4f + (i * 0.1f));
             var right = RouteLine.Right(forward);
             var centre = at - (right * (RoadEdge.LaneWidth * 0.5f));
             var gap = new GameObject("Road Works " + (i + 1)) { tag = Tags.pole };
