@@ -31,7 +31,7 @@ public sealed class StreetLifeTests
             Assert.True(zone.center.Z > 2f, "the stop zone is in front");
         });
 
-        var civilians = All<Civilian>(f).Where(c => c.CompareTag(Tags.civilian)).ToList();
+        var civilians = All<Civilian>(f).Where(c => c.CompareTag(Tags.civilian) && c.transform.parent?.name == "Pedestrians").ToList();
         var walkers = All<MyWayPoint>(f);
         Assert.True(civilians.Count + walkers.Count >= 40, $"{civilians.Count} pedestrians and {walkers.Count} walkers");
         Assert.NotEmpty(walkers);
