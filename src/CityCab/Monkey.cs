@@ -56,7 +56,8 @@ internal sealed class Monkey
     public int Run(float seconds)
     {
         var watch = Stopwatch.StartNew();
-        var total = (long)(seconds / Dt);
+        // Rounded: 3600 / (1/60f) comes out a hair under 216000.
+        var total = (long)Math.Round(seconds / Dt);
         highestUnlocked = engine.Store.GetInt(GameConstants.unlockedLevels);
         var exceptions = engine.Objects.ExceptionCount;
         for (frames = 0; frames < total && violations.Count < 20; frames++)
