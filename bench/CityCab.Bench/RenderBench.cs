@@ -9,7 +9,8 @@ namespace CityCab.Bench;
 /// Frame times at 1280x720 along one camera path through the city (the chase camera's, recorded
 /// while the autopilot drives level 8), in low and in high graphics, whole frames with the game
 /// running; and a bare raylib loop drawing the same meshes with the same shader along the same path,
-/// with nothing culled, sorted or laid over them.
+/// with nothing culled, sorted or laid over them. The window has no multisampling, as the game's
+/// window in low graphics.
 /// </summary>
 internal static class RenderBench
 {
@@ -25,7 +26,7 @@ internal static class RenderBench
     {
         var (engine, loop) = SimBench.Open(mode: 1, level: 8, Dt, headless: false);
         using var owned = engine;
-        using var window = DesktopWindow.TryOpen(engine, new WindowOptions { Width = 1280, Height = 720, TargetFps = 0 });
+        using var window = DesktopWindow.TryOpen(engine, new WindowOptions { Width = 1280, Height = 720, TargetFps = 0, Antialias = false });
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

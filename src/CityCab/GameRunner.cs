@@ -75,6 +75,9 @@ internal static class GameRunner
                 Height = o.Height,
                 Fullscreen = o.Fullscreen,
                 VSync = o.VSync,
+
+                // Multisampling is set as the window opens; on a software renderer it costs a third of a frame.
+                Antialias = engine.Store.GetInt(GameConstants.isShadowActive, 1) == 0,
                 Frames = o.Frames,
                 Screenshot = o.Screenshot,
             });
