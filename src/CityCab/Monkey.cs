@@ -41,6 +41,7 @@ internal sealed class Monkey
     private bool wasFailed;
     private string lastScene = "";
     private int patientFrames;
+    private bool piloting;
     private KeyCode heldKey;
     private int holdFrames;
     private Button? releasing;
@@ -110,6 +111,13 @@ internal sealed class Monkey
             input.FeedKey(heldKey, false);
         }
 
+        if (piloting && patientFrames > 0)
+        {
+            // The autopilot has the wheel: hands off until the level ends.
+            patientFrames--;
+            return;
+        }
+
         var roll = rng.NextDouble();
         if (patientFrames > 0)
         {
@@ -174,6 +182,9 @@ internal sealed class Monkey
             sceneLoads++;
             // Free driving has no clock, so only timed levels are left to run out.
             patientFrames = scene == SceneNames.GamePlay && GameConstants.activeMode == 1 && rng.Next(2) == 0 ? PatientFrames : 0;
+
+            // Half the patient rounds let the autopilot drive the fare, so completions are seen too.
+            piloting = patientFrames > 0 && rng.Next(2) == 0 && new AutoplaySession(engine, loop.Step).Engage() is not null;
         }
 
         var gameplay = scene == SceneNames.GamePlay;
