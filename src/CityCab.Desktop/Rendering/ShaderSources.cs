@@ -42,7 +42,7 @@ internal static class ShaderSources
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float ndl = max(dot(n, sunDir), 0.0);
             vec3 v = normalize(viewPos - world.xyz);
-            float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), 32.0) * 0.2 * ndl;
+            float shine = pow(max(dot(n, normalize(sunDir + v)), 0.0), 32.0) * 0.2 * ndl;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             for (int i = 0; i < pointCount; i++)
             {
@@ -51,7 +51,7 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                 ambient += pointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.001)), 0.0);
             }
-            vec3 sun = sunColor * (ndl + spec);
+            vec3 sun = sunColor * (ndl + shine);
             fragUV = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Clip w is the depth along the view, and interpolates exactly across big faces.

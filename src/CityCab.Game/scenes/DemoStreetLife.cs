@@ -41,24 +41,24 @@ public static class DemoStreetLife
         follower.speed = TrafficSpeed;
         follower.mode = PathMode.Loop;
 
-        var spec = rig.spec;
+        var model = rig.model;
         var stopZone = car.AddComponent<BoxCollider>();
         stopZone.isTrigger = true;
-        stopZone.center = new Vector3(0f, 1f, (spec.length * 0.5f) + 3f);
-        stopZone.size = new Vector3(spec.width + 0.6f, 2f, 6f);
+        stopZone.center = new Vector3(0f, 1f, (model.length * 0.5f) + 3f);
+        stopZone.size = new Vector3(model.width + 0.6f, 2f, 6f);
         car.AddComponent<Traffic>();
         car.AddComponent<StraightTraffic>();
 
-        var spin = TrafficSpeed / MathF.Max(spec.wheelRadius, 0.05f) * Mathf.Rad2Deg;
+        var spin = TrafficSpeed / MathF.Max(model.wheelRadius, 0.05f) * Mathf.Rad2Deg;
         foreach (var wheel in rig.wheels)
         {
             wheel.AddComponent<ConstantMover>().angularVelocity = new Vector3(spin, 0f, 0f);
         }
 
         var blink = car.AddComponent<BackLightsEffect>();
-        var y = spec.height * 0.6f;
-        var z = (-spec.length * 0.5f) - 0.03f;
-        var x = (spec.width * 0.5f) - 0.24f;
+        var y = model.height * 0.6f;
+        var z = (-model.length * 0.5f) - 0.03f;
+        var x = (model.width * 0.5f) - 0.24f;
         blink.firstLights.Add(BlinkLamp(car.transform, new Vector3(-x, y, z)));
         blink.secondLights.Add(BlinkLamp(car.transform, new Vector3(x, y, z)));
     }

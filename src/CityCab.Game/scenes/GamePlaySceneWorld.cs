@@ -23,21 +23,21 @@ internal static class GamePlaySceneWorld
 
     internal static GameObject Drivable(VehicleRig rig)
     {
-        var spec = rig.spec;
+        var model = rig.model;
         var car = rig.root.AddComponent<VehicleController>();
         var t = car.tuning;
-        t.mass = spec.tuning.mass;
-        t.topSpeedKmh = spec.tuning.maxSpeed * 3.6f;
-        t.maxSteerAngle = spec.tuning.maxSteerAngle;
-        t.suspensionTravel = spec.tuning.suspensionTravel;
-        t.grip *= spec.tuning.grip;
-        t.idleRpm = spec.tuning.idleRpm;
-        t.maxRpm = spec.tuning.maxRpm;
-        t.gears = spec.tuning.gears;
-        t.wheelBase = spec.wheelBase;
-        t.track = spec.track;
-        t.wheelRadius = spec.wheelRadius;
-        t.bodySize = new Vector3(spec.width, spec.height, spec.length);
+        t.mass = model.tuning.mass;
+        t.topSpeedKmh = model.tuning.maxSpeed * 3.6f;
+        t.maxSteerAngle = model.tuning.maxSteerAngle;
+        t.suspensionTravel = model.tuning.suspensionTravel;
+        t.grip *= model.tuning.grip;
+        t.idleRpm = model.tuning.idleRpm;
+        t.maxRpm = model.tuning.maxRpm;
+        t.gears = model.tuning.gears;
+        t.wheelBase = model.wheelBase;
+        t.track = model.track;
+        t.wheelRadius = model.wheelRadius;
+        t.bodySize = new Vector3(model.width, model.height, model.length);
         var wheels = new Transform?[rig.wheels.Length];
         for (var w = 0; w < wheels.Length; w++)
         {

@@ -11,8 +11,8 @@ public class VehicleBuilderTests
     {
         using var game = new TestGame();
         var rig = VehicleBuilder.Build(number);
-        var spec = rig.spec;
-        Assert.Equal(number, spec.number);
+        var model = rig.model;
+        Assert.Equal(number, model.number);
         Assert.Equal(Tags.Player, rig.root.tag);
         Assert.NotNull(rig.root.GetComponent<Rigidbody>());
         Assert.NotNull(rig.root.GetComponent<BoxCollider>());
@@ -25,14 +25,14 @@ public class VehicleBuilderTests
 
             // Wheel touches the ground and its radius matches the tuning the physics uses.
             Assert.Equal(0f, w.transform.localPosition.Y - (mesh.boundsSize.Y * 0.5f), 2);
-            Assert.Equal(spec.wheelRadius * 2f, mesh.boundsSize.Y, 2);
+            Assert.Equal(model.wheelRadius * 2f, mesh.boundsSize.Y, 2);
         }
 
         Assert.True(rig.wheels[0].transform.localPosition.Z > 0 && rig.wheels[0].transform.localPosition.X < 0, "wheel 0 is front left");
         Assert.True(rig.wheels[3].transform.localPosition.Z < 0 && rig.wheels[3].transform.localPosition.X > 0, "wheel 3 is rear right");
 
-        Assert.True(rig.headLights.transform.localPosition.Z + rig.headLights.GetComponent<MeshRenderer>()!.mesh!.boundsCenter.Z > spec.length * 0.45f);
-        Assert.True(rig.backLights.GetComponent<MeshRenderer>()!.mesh!.boundsCenter.Z < -spec.length * 0.45f);
+        Assert.True(rig.headLights.transform.localPosition.Z + rig.headLights.GetComponent<MeshRenderer>()!.mesh!.boundsCenter.Z > model.length * 0.45f);
+        Assert.True(rig.backLights.GetComponent<MeshRenderer>()!.mesh!.boundsCenter.Z < -model.length * 0.45f);
         Assert.Same(rig.backLightMaterial, rig.backLights.GetComponent<MeshRenderer>()!.material);
 
         Assert.True(rig.parts.Count >= 4);
@@ -50,8 +50,8 @@ public class VehicleBuilderTests
         var body = rig.body.GetComponent<MeshRenderer>()!;
         Assert.Equal(body.mesh!.subMeshCount, body.materials.Length);
         Assert.Same(rig.paintMaterial, body.materials[0]);
-        Assert.InRange(body.mesh.boundsSize.Z, spec.length * 0.95f, spec.length + 0.1f);
-        Assert.InRange(body.mesh.boundsMax.Y, spec.height - 0.01f, spec.height + 0.01f);
+        Assert.InRange(body.mesh.boundsSize.Z, model.length * 0.95f, model.length + 0.1f);
+        Assert.InRange(body.mesh.boundsMax.Y, model.height - 0.01f, model.height + 0.01f);
     }
 
     [Theory]

@@ -11,42 +11,42 @@ public static class VehicleBuilder
 
     public static VehicleRig Build(int number, Transform? parent = null) => Build(VehicleCatalog.Get(number), parent);
 
-    public static VehicleRig Build(VehicleSpec spec, Transform? parent = null)
+    public static VehicleRig Build(VehicleSpec model, Transform? parent = null)
     {
-        var root = new GameObject(spec.name) { tag = Tags.Player };
+        var root = new GameObject(model.name) { tag = Tags.Player };
         if (parent is not null)
         {
             root.transform.SetParent(parent, false);
         }
 
         var rb = root.AddComponent<Rigidbody>();
-        rb.mass = spec.tuning.mass;
+        rb.mass = model.tuning.mass;
         var hull = root.AddComponent<BoxCollider>();
-        hull.center = new Vector3(0, (Clearance + spec.height) * 0.5f, 0);
-        hull.size = new Vector3(spec.width, spec.height - Clearance, spec.length);
+        hull.center = new Vector3(0, (Clearance + model.height) * 0.5f, 0);
+        hull.size = new Vector3(model.width, model.height - Clearance, model.length);
 
-        var paint = new Material(spec.name + " paint") { color = spec.paint };
+        var paint = new Material(model.name + " paint") { color = model.paint };
         var body = new GameObject("Body");
         body.transform.SetParent(root.transform, false);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.mesh = VehicleBodyMesh.Build(spec);
+        bodyRenderer.mesh = VehicleBodyMesh.Build(model);
         bodyRenderer.materials = [paint, ContentMaterials.VertexColored("trim"), ContentMaterials.Glass()];
 
-        var wheels = BuildWheels(spec, root.transform);
-        var belt = spec.height * 0.6f;
-        var headLights = Lights(root.transform, "HeadLights", spec, belt - 0.16f, spec.length * 0.5f + 0.01f, ContentMaterials.Glow("head lights", new Color(1f, 0.96f, 0.82f), 1.2f));
+        var wheels = BuildWheels(model, root.transform);
+        var belt = model.height * 0.6f;
+        var headLights = Lights(root.transform, "HeadLights", model, belt - 0.16f, model.length * 0.5f + 0.01f, ContentMaterials.Glow("head lights", new Color(1f, 0.96f, 0.82f), 1.2f));
         var backMaterial = ContentMaterials.Glow("back lights", new Color(0.9f, 0.08f, 0.06f), 0.55f);
-        var backLights = Lights(root.transform, "BackLights", spec, belt - 0.12f, -spec.length * 0.5f - 0.01f, backMaterial);
+        var backLights = Lights(root.transform, "BackLights", model, belt - 0.12f, -model.length * 0.5f - 0.01f, backMaterial);
 
-        AddDriver(spec, root.transform);
+        AddDriver(model, root.transform);
         var passengers = new GameObject?[9];
-        if (spec.hasPassengerFigures)
+        if (model.hasPassengerFigures)
         {
             for (var n = 1; n <= 3; n++)
             {
-                var figure = SeatFigure(spec, root.transform, PassengerLooks.ForPassenger(n), $"Passenger{n}", rearSeat: true);
+                var figure = SeatFigure(model, root.transform, PassengerLooks.ForPassenger(n), $"Passenger{n}", rearSeat: true);
                 figure.SetActive(false);
-                passengers[((spec.number - 1) * 3) + (n - 1)] = figure;
+                passengers[((model.number - 1) * 3) + (n - 1)] = figure;
             }
         }
 
@@ -59,8 +59,8 @@ public static class VehicleBuilder
         engine.maxDistance = 70f;
         var revs = root.AddComponent<EngineSound>();
         revs.source = engine;
-        revs.idleRpm = spec.tuning.idleRpm;
-        revs.maxRpm = spec.tuning.maxRpm;
+        revs.idleRpm = model.tuning.idleRpm;
+        revs.maxRpm = model.tuning.maxRpm;
 
         // The riding passenger's cries, one source each, played by index.
         var voices = new GameObject("Vocals");
@@ -79,7 +79,7 @@ public static class VehicleBuilder
 
         return new VehicleRig
         {
-            spec = spec,
+            model = model,
             root = root,
             body = body,
             wheels = wheels,
@@ -88,7 +88,7 @@ public static class VehicleBuilder
             backLightMaterial = backMaterial,
             paintMaterial = paint,
             passengers = passengers,
-            parts = VehicleParts.Build(spec, root.transform, paint),
+            parts = VehicleParts.Build(model, root.transform, paint),
             engineAudio = engine,
             vocals = vocals,
         };
@@ -97,19 +97,19 @@ public static class VehicleBuilder
     /// <summary>Height of the seat cushion above the ground, for placing figures.</summary>
     internal static float SeatHeight => Clearance + 0.3f;
 
-    private static GameObject[] BuildWheels(VehicleSpec spec, Transform root)
+    private static GameObject[] BuildWheels(VehicleSpec model, Transform root)
     {
-        var mesh = WheelMesh(spec);
+        var mesh = WheelMesh(model);
         var material = ContentMaterials.VertexColored("wheel");
         string[] names = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
         var wheels = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var x = (i % 2 == 0 ? -1f : 1f) * spec.track * 0.5f;
-            var z = (i < 2 ? 1f : -1f) * spec.wheelBase * 0.5f;
+            var x = (i % 2 == 0 ? -1f : 1f) * model.track * 0.5f;
+            var z = (i < 2 ? 1f : -1f) * model.wheelBase * 0.5f;
             var go = new GameObject(names[i]);
             go.transform.SetParent(root, false);
-            go.transform.localPosition = new Vector3(x, spec.wheelRadius, z);
+            go.transform.localPosition = new Vector3(x, model.wheelRadius, z);
 
             // The right-hand wheels are the left ones turned round, so the hub faces out on both sides.
             go.transform.localRotation = i % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -122,19 +122,19 @@ public static class VehicleBuilder
         return wheels;
     }
 
-    private static Mesh WheelMesh(VehicleSpec spec)
+    private static Mesh WheelMesh(VehicleSpec model)
     {
-        var r = spec.wheelRadius;
+        var r = model.wheelRadius;
         var w = 0.24f;
-        var b = new MeshBuilder(spec.name + " wheel");
+        var b = new MeshBuilder(model.name + " wheel");
         b.AddWheel(Vector3.Zero, r, w, ContentMaterials.C(0x1b1b1d), 16);
         b.AddWheel(new Vector3(-w * 0.5f, 0, 0), r * 0.82f, 0.02f, ContentMaterials.C(0x2b2b2e), 16);
-        if (spec.shape == VehicleShape.Limo)
+        if (model.shape == VehicleShape.Limo)
         {
             b.AddWheel(new Vector3(-w * 0.5f - 0.005f, 0, 0), r * 0.78f, 0.02f, ContentMaterials.C(0xf2f2f2), 16);
         }
 
-        var rim = spec.shape == VehicleShape.Coupe ? ContentMaterials.C(0x303236) : ContentMaterials.C(0xc9ced6);
+        var rim = model.shape == VehicleShape.Coupe ? ContentMaterials.C(0x303236) : ContentMaterials.C(0xc9ced6);
         b.AddWheel(new Vector3(-w * 0.5f - 0.012f, 0, 0), r * 0.6f, 0.03f, rim, 14);
 
         // Spokes, so a turning wheel is seen to turn.
@@ -149,12 +149,12 @@ public static class VehicleBuilder
         return b.Build();
     }
 
-    private static GameObject Lights(Transform root, string name, VehicleSpec spec, float y, float z, Material material)
+    private static GameObject Lights(Transform root, string name, VehicleSpec model, float y, float z, Material material)
     {
         var b = new MeshBuilder(name);
         var white = new Color32(255, 255, 255);
-        var size = spec.shape == VehicleShape.Coupe ? new Vector3(0.36f, 0.1f, 0.06f) : new Vector3(0.32f, 0.13f, 0.06f);
-        var x = (spec.width * 0.5f) - 0.24f;
+        var size = model.shape == VehicleShape.Coupe ? new Vector3(0.36f, 0.1f, 0.06f) : new Vector3(0.32f, 0.13f, 0.06f);
+        var x = (model.width * 0.5f) - 0.24f;
         b.AddBox(new Vector3(-x, y, z), size, white);
         b.AddBox(new Vector3(x, y, z), size, white);
         var go = new GameObject(name);
@@ -166,20 +166,20 @@ public static class VehicleBuilder
         return go;
     }
 
-    private static void AddDriver(VehicleSpec spec, Transform root)
+    private static void AddDriver(VehicleSpec model, Transform root)
     {
-        var look = PersonLook.FromSeed(500 + spec.number) with { hat = spec.shape is VehicleShape.Taxi or VehicleShape.Limo, shirt = ContentMaterials.C(spec.shape == VehicleShape.Taxi ? 0x2f4f7a : 0x202020u) };
-        SeatFigure(spec, root, look, "Driver", rearSeat: false);
+        var look = PersonLook.FromSeed(500 + model.number) with { hat = model.shape is VehicleShape.Taxi or VehicleShape.Limo, shirt = ContentMaterials.C(model.shape == VehicleShape.Taxi ? 0x2f4f7a : 0x202020u) };
+        SeatFigure(model, root, look, "Driver", rearSeat: false);
     }
 
-    private static GameObject SeatFigure(VehicleSpec spec, Transform root, PersonLook look, string name, bool rearSeat)
+    private static GameObject SeatFigure(VehicleSpec model, Transform root, PersonLook look, string name, bool rearSeat)
     {
         look = look with { height = 1.6f };
         var rig = PersonBuilder.Build(look, name, root, seated: true);
         var hip = look.height * 0.5f;
-        var cabin = VehicleBodyMesh.CabinSpan(spec);
+        var cabin = VehicleBodyMesh.CabinSpan(model);
         var z = rearSeat ? cabin.rearSeat : cabin.frontSeat;
-        var x = (rearSeat ? 1f : -1f) * spec.width * 0.22f;
+        var x = (rearSeat ? 1f : -1f) * model.width * 0.22f;
         rig.root.transform.localPosition = new Vector3(x, SeatHeight - hip, z);
         return rig.root;
     }
