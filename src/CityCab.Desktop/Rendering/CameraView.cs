@@ -8,6 +8,10 @@ internal struct CameraView
     public Matrix4x4 ViewProjection;
     public Vector3 Eye;
     public Vector3 Forward;
+    public float FieldOfView;
+    public float Aspect;
+    public float Near;
+    public float Far;
 
     /// <summary>Viewport in pixels, origin top-left.</summary>
     public int X, Y, Width, Height;
@@ -28,7 +32,8 @@ internal struct CameraView
         var far = MathF.Max(cam.farClipPlane, near + 0.1f);
         var fov = Math.Clamp(cam.fieldOfView, 1f, 179f) * (MathF.PI / 180f);
         var view = Matrix4x4.CreateLookAt(eye, eye + fwd, up);
-        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov, Math.Max(w, 1) / (float)Math.Max(h, 1), near, far);
+        var aspect = Math.Max(w, 1) / (float)Math.Max(h, 1);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, near, far);
         return new CameraView
         {
             View = view,
@@ -36,10 +41,29 @@ internal struct CameraView
             ViewProjection = view * proj,
             Eye = eye,
             Forward = fwd,
+            FieldOfView = fov,
+            Aspect = aspect,
+            Near = near,
+            Far = far,
             X = x,
             Y = screenHeight - yBottom - h,
             Width = w,
             Height = h,
         };
+    }
+
+    /// <summary>
+    /// The frustum that holds what can be seen: past the fog's end everything is fog colour, so the
+    /// far plane for culling comes in to there.
+    /// </summary>
+    public readonly Frustum VisibleFrustum(RenderSettings s)
+    {
+        if (!s.fog || s.fogEndDistance <= Near || s.fogEndDistance >= Far)
+        {
+            return Frustum.FromViewProjection(ViewProjection);
+        }
+
+        var cull = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView, Aspect, Near, s.fogEndDistance + 1f);
+        return Frustum.FromViewProjection(View * cull);
     }
 }

@@ -193,7 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        var frustum = Frustum.FromViewProjection(view.ViewProjection);
+        var frustum = view.VisibleFrustum(s);
         DrawPass(frustum, view.Eye, transparent: false);
         DrawPass(frustum, view.Eye, transparent: true);
 

@@ -25,4 +25,24 @@ public sealed class FrustumTests
 
         Assert.Equal(visible, frustum.Intersects(min, max));
     }
+
+    [Theory]
+    [InlineData(40, true, true)]
+    [InlineData(70, true, false)]
+    [InlineData(70, false, true)]
+    public void Nothing_past_the_end_of_the_fog_is_drawn(float z, bool fog, bool visible)
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.farClipPlane = 100f;
+        var air = new GameObject("air").AddComponent<RenderSettings>();
+        air.fog = fog;
+        air.fogStartDistance = 20f;
+        air.fogEndDistance = 50f;
+        var frustum = CameraView.From(cam, 1280, 720).VisibleFrustum(air);
+
+        Frustum.MirroredBounds(new Vector3(-1), new Vector3(1), Matrix4x4.CreateTranslation(0, 0, z), out var min, out var max);
+
+        Assert.Equal(visible, frustum.Intersects(min, max));
+    }
 }
