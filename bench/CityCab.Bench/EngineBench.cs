@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 
 namespace CityCab.Bench;
 
@@ -48,33 +47,7 @@ internal static class EngineBench
         }
 
         new GameObject("pinger").AddComponent<Pinger>();
-        for (var i = 0; i < 600; i++)
-        {
-            loop.Step(1f / 60f);
-        }
-
-        const int frames = 6000;
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            loop.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var median = times[frames / 2];
-        var p99 = times[(int)(frames * 0.99)];
-        Console.WriteLine("| figure | value |");
-        Console.WriteLine("|---|---|");
-        Console.WriteLine($"| frame ms median (1000 components) | {median:F4} |");
-        Console.WriteLine($"| frame ms p99 | {p99:F4} |");
-        Console.WriteLine($"| bytes allocated per frame | {alloc / (double)frames:F1} |");
-        Console.WriteLine($"engine.frame_ms_median: {median:F4} ms");
-        Console.WriteLine($"engine.frame_ms_p99: {p99:F4} ms");
-        Console.WriteLine($"engine.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        FrameRun.Print("engine.", "1000 components", FrameRun.Measure(loop, 600, 6000));
         return 0;
     }
 }

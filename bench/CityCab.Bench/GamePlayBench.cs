@@ -28,27 +28,9 @@ internal static class GamePlayBench
         var loadMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
 
         VehicleControls.pressAccelerate();
-        for (var i = 0; i < 600; i++)
-        {
-            loop.Step(1f / 60f);
-        }
-
-        const int frames = 3000;
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            loop.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var cost = FrameRun.Measure(loop, 600, 3000);
         Console.WriteLine($"gameplay.load_ms: {loadMs:F1} ms");
-        Console.WriteLine($"gameplay.frame_ms_median: {times[frames / 2]:F4} ms");
-        Console.WriteLine($"gameplay.frame_ms_p99: {times[(int)(frames * 0.99)]:F4} ms");
-        Console.WriteLine($"gameplay.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        FrameRun.Figures("gameplay.", cost);
         return 0;
     }
 }

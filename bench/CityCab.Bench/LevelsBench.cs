@@ -35,28 +35,10 @@ internal static class LevelsBench
         var all = new List<Autopilot>();
         engine.Objects.FindAll(all, includeInactive: true);
         all[0].enabled = true;
-        for (var i = 0; i < 600; i++)
-        {
-            loop.Step(1f / 60f);
-        }
-
-        const int frames = 3000;
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            loop.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var cost = FrameRun.Measure(loop, 600, 3000);
         Array.Sort(loads);
         Console.WriteLine($"levels.scene_build_ms_median: {loads[loads.Length / 2]:F1} ms");
-        Console.WriteLine($"levels.level8_frame_ms_median: {times[frames / 2]:F4} ms");
-        Console.WriteLine($"levels.level8_frame_ms_p99: {times[(int)(frames * 0.99)]:F4} ms");
-        Console.WriteLine($"levels.level8_alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        FrameRun.Figures("levels.level8_", cost);
         return 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CityCab.Game;
 
 namespace CityCab.Bench;
@@ -16,33 +15,7 @@ internal static class MissionsBench
         Populate();
 
         // Past the garbage errands' one-off steps (lift, tip, fade, restore), into steady play.
-        for (var i = 0; i < 1200; i++)
-        {
-            loop.Step(1f / 60f);
-        }
-
-        const int frames = 6000;
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            loop.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var median = times[frames / 2];
-        var p99 = times[(int)(frames * 0.99)];
-        Console.WriteLine("| figure | value |");
-        Console.WriteLine("|---|---|");
-        Console.WriteLine($"| frame ms median (40 passengers, 8 arrows, 20 barriers, 10 trucks, 20 hazards) | {median:F4} |");
-        Console.WriteLine($"| frame ms p99 | {p99:F4} |");
-        Console.WriteLine($"| bytes allocated per frame | {alloc / (double)frames:F1} |");
-        Console.WriteLine($"missions.frame_ms_median: {median:F4} ms");
-        Console.WriteLine($"missions.frame_ms_p99: {p99:F4} ms");
-        Console.WriteLine($"missions.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        FrameRun.Print("missions.", "40 passengers, 8 arrows, 20 barriers, 10 trucks, 20 hazards", FrameRun.Measure(loop, 1200, 6000));
         return 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CityCab.Engine.Packages;
 using CityCab.Game;
 
@@ -32,27 +31,8 @@ internal static class ScriptedBench
                 VehicleControls.pressAccelerate();
             }
 
-            for (var i = 0; i < 300; i++)
-            {
-                loop.Step(1f / 60f);
-            }
-
-            const int frames = 3000;
-            var times = new double[frames];
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var t0 = Stopwatch.GetTimestamp();
-                loop.Step(1f / 60f);
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            }
-
-            var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
             var how = autopilot ? "autopilot" : "pedal";
-            Console.WriteLine($"scripted.level{level}.{how}.frame_ms_median: {times[frames / 2]:F4} ms");
-            Console.WriteLine($"scripted.level{level}.{how}.frame_ms_p99: {times[(int)(frames * 0.99)]:F4} ms");
-            Console.WriteLine($"scripted.level{level}.{how}.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+            FrameRun.Figures($"scripted.level{level}.{how}.", FrameRun.Measure(loop, 300, 3000));
         }
 
         return 0;

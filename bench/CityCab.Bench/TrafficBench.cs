@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CityCab.Engine.Packages;
 using CityCab.Game;
 
@@ -13,33 +12,7 @@ internal static class TrafficBench
         var loop = new EngineLoop(engine);
         Populate();
         // Warm up over whole taxi crossings, so the scheduler's pools have grown to their steady size.
-        for (var i = 0; i < 12000; i++)
-        {
-            loop.Step(1f / 60f);
-        }
-
-        const int frames = 6000;
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            loop.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var median = times[frames / 2];
-        var p99 = times[(int)(frames * 0.99)];
-        Console.WriteLine("| figure | value |");
-        Console.WriteLine("|---|---|");
-        Console.WriteLine($"| frame ms median (200 walkers, 40 traffic cars, 40 light groups, 40 arms, 4 cameras) | {median:F4} |");
-        Console.WriteLine($"| frame ms p99 | {p99:F4} |");
-        Console.WriteLine($"| bytes allocated per frame | {alloc / (double)frames:F1} |");
-        Console.WriteLine($"traffic.frame_ms_median: {median:F4} ms");
-        Console.WriteLine($"traffic.frame_ms_p99: {p99:F4} ms");
-        Console.WriteLine($"traffic.alloc_bytes_per_frame: {alloc / (double)frames:F1} B");
+        FrameRun.Print("traffic.", "200 walkers, 40 traffic cars, 40 light groups, 40 arms, 4 cameras", FrameRun.Measure(loop, 12000, 6000));
         return 0;
     }
 
