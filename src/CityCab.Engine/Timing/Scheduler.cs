@@ -228,7 +228,7 @@ public sealed class Scheduler
     internal Coroutine StartRoutine(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.isActiveAndEnabled && !(owner.gameObjectField?.activeInHierarchy ?? false))
+        if (!(owner.gameObjectField?.activeInHierarchy ?? false))
         {
             engine.Log.Warning($"{owner}: routine not started, its object is inactive");
             r.isDone = true;
