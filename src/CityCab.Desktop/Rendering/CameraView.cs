@@ -52,6 +52,9 @@ internal struct CameraView
         };
     }
 
+    /// <summary>Pixels a thing one unit across spans at one unit of distance, along the viewport's height.</summary>
+    public readonly float PixelScale => Height * 0.5f / MathF.Tan(FieldOfView * 0.5f);
+
     /// <summary>
     /// The frustum that holds what can be seen: past the fog's end everything is fog colour, so the
     /// far plane for culling comes in to there.

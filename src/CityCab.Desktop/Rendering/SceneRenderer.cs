@@ -30,6 +30,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 lightViewProjection;
     private int[] order = [];
     private float[] distances = [];
+    private float pixelScale;
+
+    /// <summary>Moving things whose bounds would cover less than this many pixels across are not drawn.</summary>
+    internal const float MinPixels = 2f;
 
     /// <summary>What the last frame drew, for the benchmark and the tests.</summary>
     public RenderStats Stats;
@@ -194,6 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var frustum = view.VisibleFrustum(s);
+        pixelScale = view.PixelScale;
         DrawPass(frustum, view.Eye, transparent: false);
         DrawPass(frustum, view.Eye, transparent: true);
 
@@ -213,7 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Opaque: near things first, so the depth test spares the shading of what they hide.
         if (!transparent)
         {
-            DrawDynamic(frustum, transparent);
+            DrawDynamic(frustum, eye, transparent);
         }
 
         SortGroups(eye);
@@ -226,7 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!frustum.Intersects(g.Min, g.Max))
+            if (!frustum.Intersects(g.Min, g.Max) || (g.DrawDistance > 0f && distances[order[i]] > g.DrawDistance * g.DrawDistance))
             {
                 Stats.Culled++;
                 continue;
@@ -242,11 +247,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent)
         {
-            DrawDynamic(frustum, transparent);
+            DrawDynamic(frustum, eye, transparent);
         }
     }
 
-    private void DrawDynamic(in Frustum frustum, bool transparent)
+    /// <summary>Whether a box of the world would come out under <see cref="MinPixels"/> across on screen.</summary>
+    private bool TooSmall(Vector3 min, Vector3 max, Vector3 eye)
+    {
+        var size = Vector3.Distance(min, max);
+        var distance = Vector3.Distance((min + max) * 0.5f, eye);
+        return size * pixelScale < MinPixels * distance;
+    }
+
+    private static bool TooFar(float drawDistance, Vector3 min, Vector3 max, Vector3 eye) =>
+        drawDistance > 0f && Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye) > drawDistance * drawDistance;
+
+    private void DrawDynamic(in Frustum frustum, Vector3 eye, bool transparent)
     {
         var white = lit.WhiteTexture;
         foreach (var r in scan.Dynamic)
@@ -254,7 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = meshes.Get(r.mesh!);
             var toWorld = r.transform.localToWorldMatrix;
             Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
-            if (!frustum.Intersects(min, max))
+            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, min, max, eye))
             {
                 if (!transparent)
                 {

@@ -5,7 +5,7 @@ internal static class StaticBatcher
 {
     public const float ChunkSize = 64f;
 
-    private readonly record struct Key(int X, int Z, Texture2D? Texture, Color Emission, bool Unlit, bool Transparent, bool Shadows);
+    private readonly record struct Key(int X, int Z, Texture2D? Texture, Color Emission, bool Unlit, bool Transparent, bool Shadows, float DrawDistance);
 
     public static List<StaticGroup> Build(IReadOnlyList<MeshRenderer> renderers, Material fallback)
     {
@@ -31,7 +31,7 @@ internal static class StaticBatcher
             for (var s = 0; s < mesh.subMeshes.Length; s++)
             {
                 var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;
-                var key = new Key(cx, cz, mat.mainTexture, mat.emission, mat.unlit, mat.transparent, r.castShadows);
+                var key = new Key(cx, cz, mat.mainTexture, mat.emission, mat.unlit, mat.transparent, r.castShadows, r.drawDistance);
                 if (!packers.TryGetValue(key, out var entry))
                 {
                     entry = (new StaticGroup
@@ -41,6 +41,7 @@ internal static class StaticBatcher
                         Unlit = mat.unlit,
                         Transparent = mat.transparent,
                         CastShadows = r.castShadows,
+                        DrawDistance = r.drawDistance,
                     }, new MeshPacker());
                     packers[key] = entry;
                     order.Add(key);

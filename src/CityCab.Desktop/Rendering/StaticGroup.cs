@@ -13,6 +13,9 @@ internal sealed class StaticGroup
     public required bool Unlit { get; init; }
     public required bool Transparent { get; init; }
     public required bool CastShadows { get; init; }
+
+    /// <summary>Past this distance from the eye the group is not drawn (0: no limit).</summary>
+    public required float DrawDistance { get; init; }
     public List<PackedMesh> Packs { get; set; } = [];
 
     /// <summary>Bounds in raylib's (mirrored) space.</summary>

@@ -11,6 +11,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Never moves after the scene is built: the backend may merge it with its neighbours.</summary>
     public bool isStatic;
 
+    /// <summary>
+    /// Farther from the camera than this (metres to the nearest point of its bounds), it is not
+    /// drawn; 0 draws it as far as the camera sees. For small details that vanish into the distance.
+    /// </summary>
+    public float drawDistance;
+
     public Material? material
     {
         get => materials.Length > 0 ? materials[0] : null;

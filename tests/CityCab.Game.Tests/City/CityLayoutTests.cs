@@ -215,18 +215,28 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void StaticGeometryIsMergedIntoFewMeshesWithinTheVertexLimit()
+    public void StaticGeometryIsMergedPerSmallChunkAndLayerWithinTheVertexLimit()
     {
         var renderers = City.root.GetComponentsInChildren<MeshRenderer>(true);
-        var merged = 0;
+        var chunks = ((City.map.width + CityChunks.ChunkTiles - 1) / CityChunks.ChunkTiles) * ((City.map.height + CityChunks.ChunkTiles - 1) / CityChunks.ChunkTiles);
+        var vertices = 0;
+        var byDistance = new Dictionary<float, int>();
         foreach (var r in renderers)
         {
             Assert.True(r.isStatic);
             Assert.InRange(r.mesh!.vertices.Length, 1, MeshBuilder.MaxVertices);
-            merged += r.mesh.vertices.Length > 4000 ? 1 : 0;
+            vertices += r.mesh.vertices.Length;
+            byDistance[r.drawDistance] = byDistance.GetValueOrDefault(r.drawDistance) + 1;
         }
 
-        Assert.True(merged >= 20, "chunks hold the bulk of the city");
-        Assert.True(renderers.Length < 120, $"{renderers.Length} renderers: the city is not merged");
+        // One mesh per chunk and layer (the water is one more): thousands of primitives, merged.
+        Assert.InRange(renderers.Length, chunks, (chunks * CityLayer.Count) + 1);
+        Assert.True(vertices / renderers.Length > 200, $"{renderers.Length} renderers for {vertices} vertices: the city is not merged");
+
+        // Buildings and roads are drawn as far as the camera sees; trees and street furniture fade out nearer.
+        Assert.True(byDistance[0f] >= chunks / 2);
+        Assert.True(byDistance.ContainsKey(CityLayer.DrawDistance(CityLayer.Trees)));
+        Assert.True(byDistance.ContainsKey(CityLayer.DrawDistance(CityLayer.Fine)));
+        Assert.InRange(CityLayer.DrawDistance(CityLayer.Fine), 80f, CityLayer.DrawDistance(CityLayer.Trees));
     }
 }

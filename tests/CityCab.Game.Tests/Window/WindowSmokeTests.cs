@@ -118,6 +118,38 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void What_would_be_under_two_pixels_or_past_its_draw_distance_is_not_drawn()
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        game.Engine.Scenes.Register("Culling", _ =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            Box("near", new Vector3(0, 0, 10), 1f, isStatic: false);
+            Box("speck", new Vector3(0, 0, 200), 0.05f, isStatic: false);
+            Box("far dressing", new Vector3(0, 0, 100), 1f, isStatic: true, drawDistance: 50f);
+            Box("near dressing", new Vector3(3, 0, 30), 1f, isStatic: true, drawDistance: 50f);
+        });
+        game.Engine.Scenes.Load("Culling");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+
+        Assert.Equal(2, window.Stats.DrawCalls);
+        Assert.True(window.Stats.Culled >= 2);
+    }
+
+    private static void Box(string name, Vector3 at, float size, bool isStatic, float drawDistance = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(size);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Primitives.cube;
+        r.material = new Material(name);
+        r.isStatic = isStatic;
+        r.drawDistance = drawDistance;
+    }
+
     private static Button FindButton(GameEngine engine)
     {
         var buttons = new List<Button>();

@@ -17,7 +17,7 @@ public static class Buildings
         switch (kind)
         {
             case 'b':
-                House(b, c, colliders, footprints, rng);
+                House(b, chunks.At(c, layer: CityLayer.Trees), c, colliders, footprints, rng);
                 break;
             case 'g':
                 Block(b, c, 20f, 3 + rng.Next(3), CityColors.Vary(CityColors.Brick[rng.Next(CityColors.Brick.Length)], rng), colliders, footprints, rng, false);
@@ -88,7 +88,7 @@ public static class Buildings
         }
     }
 
-    private static void House(MeshBuilder b, Vector3 c, CityColliders colliders, List<Vector3[]> footprints, System.Random rng)
+    private static void House(MeshBuilder b, MeshBuilder trees, Vector3 c, CityColliders colliders, List<Vector3[]> footprints, System.Random rng)
     {
         // Two houses side by side with gardens, along X or Z.
         var alongX = rng.Next(2) == 0;
@@ -128,6 +128,6 @@ public static class Buildings
         var hedgeSize = alongX ? new Vector3(22f, 1f, 0.8f) : new Vector3(0.8f, 1f, 22f);
         b.AddBox(c + (across * 11.2f) + new Vector3(0, 0.5f, 0), hedgeSize, hedge);
         b.AddBox(c - (across * 11.2f) + new Vector3(0, 0.5f, 0), hedgeSize, hedge);
-        PropMeshes.Tree(b, c + new Vector3(alongX ? 0 : 8.5f, 0, alongX ? 8.5f : 0), 6f + (float)rng.NextDouble() * 3f, rng);
+        PropMeshes.Tree(trees, c + new Vector3(alongX ? 0 : 8.5f, 0, alongX ? 8.5f : 0), 6f + (float)rng.NextDouble() * 3f, rng);
     }
 }

@@ -1,36 +1,37 @@
 namespace CityCab.Game;
 
 /// <summary>
-/// Static city geometry gathered per square chunk of the map, then merged into one mesh per chunk
-/// (split further only past the vertex limit), so the renderer can skip chunks out of view.
+/// Static city geometry gathered per square chunk of the map and per <see cref="CityLayer"/>, then
+/// merged into one mesh per chunk and layer (split further only past the vertex limit). Chunks are
+/// small, so the renderer can skip what lies outside the view: in software rendering every vertex of
+/// a drawn mesh costs, seen or not.
 /// </summary>
 public sealed class CityChunks
 {
-    public const int ChunkTiles = 8;
+    public const int ChunkTiles = 2;
 
     private readonly CityMap map;
-    private readonly MeshBuilder[] builders;
+    private readonly MeshBuilder?[] builders;
     private readonly int across;
+    private readonly int count;
 
     public CityChunks(CityMap map)
     {
         this.map = map;
         across = (map.width + ChunkTiles - 1) / ChunkTiles;
         var down = (map.height + ChunkTiles - 1) / ChunkTiles;
-        builders = new MeshBuilder[across * down];
-        for (var i = 0; i < builders.Length; i++)
-        {
-            builders[i] = new MeshBuilder($"city chunk {i}", CitySlot.Count, 16384);
-        }
+        count = across * down;
+        builders = new MeshBuilder?[count * CityLayer.Count];
     }
 
-    /// <summary>The builder for the chunk holding world point <paramref name="p"/>, set to slot <paramref name="slot"/>.</summary>
-    public MeshBuilder At(Vector3 p, int slot = CitySlot.Plain)
+    /// <summary>The builder for the chunk holding world point <paramref name="p"/> in <paramref name="layer"/>, set to slot <paramref name="slot"/>.</summary>
+    public MeshBuilder At(Vector3 p, int slot = CitySlot.Plain, int layer = CityLayer.Structure)
     {
         var (c, r) = map.TileAt(p);
         c = Math.Clamp(c, 0, map.width - 1) / ChunkTiles;
         r = Math.Clamp(r, 0, map.height - 1) / ChunkTiles;
-        var b = builders[(r * across) + c];
+        var i = (layer * count) + (r * across) + c;
+        var b = builders[i] ??= new MeshBuilder($"city chunk {c},{r} layer {layer}", CitySlot.Count);
         b.SubMesh = slot;
         return b;
     }
@@ -39,8 +40,13 @@ public sealed class CityChunks
     public int Finish(Transform parent, Material[] materials)
     {
         var vertices = 0;
-        foreach (var b in builders)
+        for (var i = 0; i < builders.Length; i++)
         {
+            if (builders[i] is not { } b)
+            {
+                continue;
+            }
+
             foreach (var mesh in b.BuildChunks())
             {
                 var go = new GameObject(mesh.name);
@@ -49,6 +55,7 @@ public sealed class CityChunks
                 r.mesh = mesh;
                 r.materials = materials;
                 r.isStatic = true;
+                r.drawDistance = CityLayer.DrawDistance(i / count);
                 vertices += mesh.vertices.Length;
             }
         }

@@ -44,13 +44,14 @@ public static class RoadTiles
             Pavement(b, c + new Vector3(sx * pave, 0, sz * pave), new Vector2(paveW, paveW));
         }
 
+        var marks = chunks.At(c, layer: CityLayer.Fine);
         if (links is 5 or 10)
         {
-            StraightMarkings(b, c, links == 5 ? Vector3.UnitZ : Vector3.UnitX);
+            StraightMarkings(marks, c, links == 5 ? Vector3.UnitZ : Vector3.UnitX);
         }
         else
         {
-            JunctionMarkings(b, c, links);
+            JunctionMarkings(marks, c, links);
         }
     }
 

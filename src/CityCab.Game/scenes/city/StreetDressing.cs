@@ -12,12 +12,11 @@ public static class StreetDressing
         }
 
         var c = map.TileCenter(col, row);
-        var b = chunks.At(c);
         var along = links == 5 ? Vector3.UnitZ : Vector3.UnitX;
         var across = Vector3.Cross(Vector3.UnitY, along);
         var parity = ((col + row) & 1) == 0 ? 1f : -1f;
         var kerb = new Vector3(0, RoadTiles.KerbHeight, 0);
-        PropMeshes.Lamp(b, c + (across * parity * 7.9f) + kerb, -across * parity);
+        PropMeshes.Lamp(chunks.At(c, layer: CityLayer.Fine), c + (across * parity * 7.9f) + kerb, -across * parity);
         if (map[col, row] == '=')
         {
             return;
@@ -30,7 +29,7 @@ public static class StreetDressing
         var neighbour = side > 0 ? n1 : n2;
         if (neighbour is 'm' or 'h' or 'b' or 'p' && rng.Next(3) != 0)
         {
-            PropMeshes.Tree(b, c + (across * side * 10.3f) + (along * 4f) + kerb, 5.5f + ((float)rng.NextDouble() * 2f), rng);
+            PropMeshes.Tree(chunks.At(c, layer: CityLayer.Trees), c + (across * side * 10.3f) + (along * 4f) + kerb, 5.5f + ((float)rng.NextDouble() * 2f), rng);
         }
     }
 }

@@ -10,8 +10,11 @@ public static class Terrain
 
     private const float Half = CityMap.TileSize * 0.5f;
 
-    public static void Park(MeshBuilder b, Vector3 c, System.Random rng)
+    /// <summary>Trees and benches go to their own builders when given (layers with a draw distance).</summary>
+    public static void Park(MeshBuilder b, Vector3 c, System.Random rng, MeshBuilder? trees = null, MeshBuilder? fine = null)
     {
+        trees ??= b;
+        fine ??= b;
         b.SubMesh = CitySlot.Plain;
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Vary(CityColors.Grass, rng, 0.04f));
 
@@ -19,7 +22,7 @@ public static class Terrain
         var alongX = rng.Next(2) == 0;
         b.AddPlane(c + new Vector3(0, 0.02f, 0), alongX ? new Vector2(CityMap.TileSize, 3f) : new Vector2(3f, CityMap.TileSize), ContentMaterials.C(0xd6c9a8));
         var facing = alongX ? Vector3.UnitZ : Vector3.UnitX;
-        PropMeshes.Bench(b, c + (facing * -2.6f) + (alongX ? new Vector3(4, 0, 0) : new Vector3(0, 0, 4)), facing);
+        PropMeshes.Bench(fine, c + (facing * -2.6f) + (alongX ? new Vector3(4, 0, 0) : new Vector3(0, 0, 4)), facing);
         for (var i = 0; i < 5; i++)
         {
             var p = c + new Vector3(((float)rng.NextDouble() - 0.5f) * 19f, 0, ((float)rng.NextDouble() - 0.5f) * 19f);
@@ -28,7 +31,7 @@ public static class Terrain
                 continue;
             }
 
-            PropMeshes.Tree(b, p, 6f + ((float)rng.NextDouble() * 5f), rng);
+            PropMeshes.Tree(trees, p, 6f + ((float)rng.NextDouble() * 5f), rng);
         }
 
         if (rng.Next(3) == 0)
@@ -39,19 +42,21 @@ public static class Terrain
         }
     }
 
-    public static void Bank(MeshBuilder b, Vector3 c, System.Random rng, bool treeRow)
+    public static void Bank(MeshBuilder b, Vector3 c, System.Random rng, bool treeRow, MeshBuilder? trees = null)
     {
+        trees ??= b;
         b.SubMesh = CitySlot.Plain;
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Grass);
         b.AddPlane(c + new Vector3(0, 0.02f, 0), new Vector2(4f, CityMap.TileSize), ContentMaterials.C(0xc8b99a));
         if (treeRow)
         {
-            PropMeshes.Tree(b, c + new Vector3(-6f, 0, 0), 7f + (float)rng.NextDouble() * 3f, rng);
+            PropMeshes.Tree(trees, c + new Vector3(-6f, 0, 0), 7f + (float)rng.NextDouble() * 3f, rng);
         }
     }
 
-    public static void Sand(MeshBuilder b, Vector3 c, System.Random rng, bool umbrellas)
+    public static void Sand(MeshBuilder b, Vector3 c, System.Random rng, bool umbrellas, MeshBuilder? fine = null)
     {
+        fine ??= b;
         b.SubMesh = CitySlot.Plain;
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Vary(CityColors.Sand, rng, 0.03f));
         if (!umbrellas)
@@ -62,7 +67,7 @@ public static class Terrain
         Color32[] colours = [ContentMaterials.C(0xe63946), ContentMaterials.C(0x1d70b8), ContentMaterials.C(0xf4a261), ContentMaterials.C(0x2a9d8f), ContentMaterials.C(0xffffff)];
         for (var i = 0; i < 2; i++)
         {
-            PropMeshes.Umbrella(b, c + new Vector3(((float)rng.NextDouble() - 0.5f) * 18f, 0, ((float)rng.NextDouble() - 0.5f) * 14f), colours[rng.Next(colours.Length)]);
+            PropMeshes.Umbrella(fine, c + new Vector3(((float)rng.NextDouble() - 0.5f) * 18f, 0, ((float)rng.NextDouble() - 0.5f) * 14f), colours[rng.Next(colours.Length)]);
         }
     }
 

@@ -1,0 +1,23 @@
+namespace CityCab.Game;
+
+/// <summary>
+/// Layers of the city's merged geometry by how far they stay worth drawing: buildings and roads as
+/// far as the fog lets anything be seen, trees a good way, small street furniture and road
+/// markings only near the camera, where they are more than a pixel or two.
+/// </summary>
+public static class CityLayer
+{
+    public const int Structure = 0;
+    public const int Trees = 1;
+    public const int Fine = 2;
+
+    public const int Count = 3;
+
+    /// <summary>Draw distance of each layer in metres; 0 is no limit.</summary>
+    public static float DrawDistance(int layer) => layer switch
+    {
+        Trees => 230f,
+        Fine => 130f,
+        _ => 0f,
+    };
+}
