@@ -177,6 +177,9 @@ internal static class LoadBench
         var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-load");
         using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
         GameScenes.RegisterAll(engine);
+
+        // As the game does at launch.
+        _ = GameAudio.WarmUp();
         engine.Store.SetInt(GameConstants.tutorial, 1);
         var loop = new EngineLoop(engine);
         var names = MenusBench.scenes;

@@ -37,24 +37,23 @@ public static class GameAudio
     private static readonly Lazy<AudioClip[]> Cries = new(() => Array.ConvertAll(Vocals.All, Vocals.Make));
 
     /// <summary>
-    /// Starts synthesizing everything on a worker, so the first scene that needs a clip finds it
-    /// made (or waits only for what is left). Synthesis touches no game state.
+    /// Starts synthesizing everything on workers, one clip each so the tracks come out side by side,
+    /// the menu's first; a scene that needs a clip finds it made or waits only for what is left of it.
+    /// Synthesis touches no game state.
     /// </summary>
-    public static Task WarmUp() => Task.Run(() =>
+    public static Task WarmUp()
     {
-        _ = Menu.Value;
-        foreach (var l in Levels)
+        Lazy<AudioClip>[] clips = [Menu, .. Levels, EngineClip, CrashClip, ExplosionClip, ClickClip, HornClip];
+        var work = new Task[clips.Length + 1];
+        for (var i = 0; i < clips.Length; i++)
         {
-            _ = l.Value;
+            var clip = clips[i];
+            work[i] = Task.Run(() => _ = clip.Value);
         }
 
-        _ = EngineClip.Value;
-        _ = CrashClip.Value;
-        _ = ExplosionClip.Value;
-        _ = ClickClip.Value;
-        _ = HornClip.Value;
-        _ = Cries.Value;
-    });
+        work[^1] = Task.Run(() => _ = Cries.Value);
+        return Task.WhenAll(work);
+    }
 
     /// <summary>The three level tracks, entries 0 to 2.</summary>
     public static AudioClip LevelMusic(int index) => Levels[Math.Clamp(index, 0, Levels.Length - 1)].Value;
