@@ -32,6 +32,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] distances = [];
     private float pixelScale;
 
+    /// <summary>Draws between two flushes (see <see cref="GlFlush"/>).</summary>
+    private const int FlushEvery = 40;
+
     /// <summary>Moving things whose bounds would cover less than this many pixels across are not drawn.</summary>
     internal const float MinPixels = 2f;
 
@@ -336,7 +339,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawRaw(RlMesh m, in Matrix4x4 rlModel)
     {
         Raylib.DrawMesh(m, lit.Material, rlModel);
-        Stats.DrawCalls++;
+        if (++Stats.DrawCalls % FlushEvery == 0)
+        {
+            GlFlush.Now();
+        }
+
         Stats.Triangles += m.TriangleCount;
     }
 
@@ -358,7 +365,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 foreach (var m in g.Meshes)
                 {
                     Raylib.DrawMesh(m, shadowMap.DepthMaterial, Matrix4x4.Identity);
-                    Stats.ShadowDrawCalls++;
+                    if (++Stats.ShadowDrawCalls % FlushEvery == 0)
+                    {
+                        GlFlush.Now();
+                    }
                 }
             }
         }
@@ -384,7 +394,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 foreach (var m in pieces)
                 {
                     Raylib.DrawMesh(m, shadowMap.DepthMaterial, model);
-                    Stats.ShadowDrawCalls++;
+                    if (++Stats.ShadowDrawCalls % FlushEvery == 0)
+                    {
+                        GlFlush.Now();
+                    }
                 }
             }
         }

@@ -32,6 +32,9 @@ public sealed class WindowSmokeTests
         Assert.True(stats.Culled > 0, "nothing was culled although part of the street lies behind the camera");
         Assert.Equal(graphics == "high", stats.Shadows);
         Assert.Equal(graphics == "high", stats.PostProcessed);
+
+        // Mid-frame flushes keep a software rasteriser's threads busy; without them it only starts at the swap.
+        Assert.True(Desktop.Rendering.GlFlush.Available, "glFlush was not found in the OpenGL library");
     }
 
     [WindowFact]
