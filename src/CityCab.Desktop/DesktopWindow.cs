@@ -17,6 +17,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindow(GameEngine engine, WindowOptions o)
     {
         this.engine = engine;
+        UiRenderer.Prepare();
         Raylib.SetTraceLogLevel(engine.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (o.Antialias)

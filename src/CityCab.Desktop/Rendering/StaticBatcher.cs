@@ -7,10 +7,14 @@ internal static class StaticBatcher
 
     private readonly record struct Key(int X, int Z, Texture2D? Texture, Color Emission, bool Unlit, bool Transparent, bool Shadows, float DrawDistance);
 
+    private readonly record struct Piece(Mesh Mesh, int[] Indices, Matrix4x4 ToWorld, Color32 Tint);
+
     public static List<StaticGroup> Build(IReadOnlyList<MeshRenderer> renderers, Material fallback)
     {
-        var packers = new Dictionary<Key, (StaticGroup group, MeshPacker packer)>();
-        var order = new List<Key>();
+        // Sorting into groups reads the scene, so it stays on this thread; packing only reads meshes.
+        var byKey = new Dictionary<Key, int>();
+        var groups = new List<StaticGroup>();
+        var pieces = new List<List<Piece>>();
         foreach (var r in renderers)
         {
             var mesh = r.mesh;
@@ -32,9 +36,11 @@ internal static class StaticBatcher
             {
                 var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;
                 var key = new Key(cx, cz, mat.mainTexture, mat.emission, mat.unlit, mat.transparent, r.castShadows, r.drawDistance);
-                if (!packers.TryGetValue(key, out var entry))
+                if (!byKey.TryGetValue(key, out var index))
                 {
-                    entry = (new StaticGroup
+                    index = groups.Count;
+                    byKey[key] = index;
+                    groups.Add(new StaticGroup
                     {
                         Texture = mat.mainTexture,
                         Emission = mat.emission,
@@ -42,42 +48,41 @@ internal static class StaticBatcher
                         Transparent = mat.transparent,
                         CastShadows = r.castShadows,
                         DrawDistance = r.drawDistance,
-                    }, new MeshPacker());
-                    packers[key] = entry;
-                    order.Add(key);
+                    });
+                    pieces.Add([]);
                 }
 
-                entry.packer.Add(mesh, mesh.subMeshes[s], toWorld, mat.color.ToColor32());
+                pieces[index].Add(new Piece(mesh, mesh.subMeshes[s], toWorld, mat.color.ToColor32()));
             }
         }
 
-        var result = new List<StaticGroup>(order.Count);
-        foreach (var key in order)
+        Parallel.For(0, groups.Count, i => Pack(groups[i], pieces[i]));
+        groups.RemoveAll(g => g.Packs.Count == 0);
+        return groups;
+    }
+
+    private static void Pack(StaticGroup group, List<Piece> pieces)
+    {
+        var packer = new MeshPacker();
+        foreach (var p in pieces)
         {
-            var (group, packer) = packers[key];
-            group.Packs = packer.Finish();
-            if (group.Packs.Count == 0)
-            {
-                continue;
-            }
-
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var p in group.Packs)
-            {
-                for (var i = 0; i < p.VertexCount; i++)
-                {
-                    var v = p.Position(i);
-                    min = Vector3.Min(min, v);
-                    max = Vector3.Max(max, v);
-                }
-            }
-
-            group.Min = min;
-            group.Max = max;
-            result.Add(group);
+            packer.Add(p.Mesh, p.Indices, p.ToWorld, p.Tint);
         }
 
-        return result;
+        group.Packs = packer.Finish();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var pack in group.Packs)
+        {
+            for (var i = 0; i < pack.VertexCount; i++)
+            {
+                var v = pack.Position(i);
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+        }
+
+        group.Min = min;
+        group.Max = max;
     }
 }

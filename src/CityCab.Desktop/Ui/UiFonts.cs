@@ -18,14 +18,22 @@ internal sealed class UiFonts : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    /// <param name="find">The TrueType file for a fontconfig pattern, or null when the system has none.</param>
-    public UiFonts(Log log, Func<string, string?> find)
+    /// <param name="bakes">The regular and bold faces, being baked (see <see cref="Bake"/>).</param>
+    public UiFonts(Log log, Task<FontBake>[] bakes)
     {
-        Regular = Load(find("sans-serif"), log, out ownsRegular);
-        Bold = Load(find("sans-serif:bold"), log, out ownsBold);
+        Regular = Load(bakes[0].Result, log, out ownsRegular);
+        Bold = Load(bakes[1].Result, log, out ownsBold);
         FillAdvances(Regular, regularAdvance);
         FillAdvances(Bold, boldAdvance);
     }
+
+    /// <summary>Starts baking the regular and the bold face on workers, side by side.</summary>
+    /// <param name="find">The TrueType file for a fontconfig pattern, or null when the system has none.</param>
+    public static Task<FontBake>[] Bake(Func<string, string?> find) =>
+    [
+        Task.Run(() => FontBake.Make(find("sans-serif"), BakeSize, Codepoints)),
+        Task.Run(() => FontBake.Make(find("sans-serif:bold"), BakeSize, Codepoints)),
+    ];
 
     public Font Regular { get; }
 
@@ -83,28 +91,33 @@ internal sealed class UiFonts : IDisposable
         }
     }
 
-    private static Font Load(string? path, Log log, out bool owned)
+    private static Font Load(FontBake bake, Log log, out bool owned)
     {
+        using var _ = bake;
         owned = false;
-        if (path is null)
+        if (bake.Path is null)
         {
             log.Warning("no TrueType font found (fontconfig): using raylib's font");
             return Raylib.GetFontDefault();
         }
 
-        var bytes = File.ReadAllBytes(path);
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, BakeSize, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var path = bake.Path;
+        if (!bake.Ready)
         {
             log.Warning($"could not load the font {path}: using raylib's font");
             return Raylib.GetFontDefault();
         }
 
-        // Mipmaps keep small text smooth; the atlas is baked large for big titles.
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        font.Texture = tex;
+        var font = bake.Upload();
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            Raylib.UnloadFont(font);
+            log.Warning($"could not load the font {path}: using raylib's font");
+            return Raylib.GetFontDefault();
+        }
+
+        // The atlas is baked large for big titles, with mipmaps for small text.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         owned = true;
         log.Debug($"ui font: {path}");
         return font;

@@ -17,12 +17,18 @@ public static class UiRenderer
     /// <summary>Where the UI's fonts come from; tests take the system's fonts away with it.</summary>
     internal static Func<string, string?> FontLookup { get; set; } = UiFonts.FindSystemFont;
 
+    private static Task<FontBake>[]? bakes;
+
+    /// <summary>Starts baking the fonts on workers; the window calls it before it opens, so the first frame finds them made.</summary>
+    public static void Prepare() => bakes ??= UiFonts.Bake(FontLookup);
+
     /// <summary>Called once a frame by the window loop after the 3D pass (and post-processing).</summary>
     public static void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
         if (fonts is null)
         {
-            fonts = new UiFonts(engine.Log, FontLookup);
+            fonts = new UiFonts(engine.Log, bakes ?? UiFonts.Bake(FontLookup));
+            bakes = null;
             text = new TextDrawer(fonts);
             textures = new UiTextures();
             minimaps = new MinimapDrawer(text);
@@ -74,6 +80,16 @@ public static class UiRenderer
     /// <summary>Free the GPU side before the window closes.</summary>
     public static void Shutdown()
     {
+        if (bakes is not null)
+        {
+            foreach (var b in bakes)
+            {
+                b.Result.Dispose();
+            }
+
+            bakes = null;
+        }
+
         textures?.Dispose();
         fonts?.Dispose();
         minimaps = null;
