@@ -1,34 +1,79 @@
 namespace CityCab.Desktop.Rendering;
 
-/// <summary>Engine meshes uploaded once, and again only when their version moves.</summary>
+/// <summary>
+/// Engine meshes uploaded once, and again only when their version moves. When the scene changes,
+/// <see cref="Refresh"/> uploads what its renderers will need (hidden ones too, so nothing is built
+/// mid-play when it shows) and frees what no renderer holds any more.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, Entry> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> stale = [];
+    private int mark;
+
+    private sealed class Entry(GpuMesh gpu)
+    {
+        public GpuMesh Gpu = gpu;
+        public int Mark;
+    }
 
     public int Count => meshes.Count;
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (meshes.TryGetValue(mesh, out var gpu))
+        if (meshes.TryGetValue(mesh, out var entry))
         {
-            if (gpu.Version == mesh.version)
+            entry.Mark = mark;
+            if (entry.Gpu.Version == mesh.version)
             {
-                return gpu;
+                return entry.Gpu;
             }
 
-            gpu.Unload();
+            entry.Gpu.Unload();
+            entry.Gpu = new GpuMesh(mesh);
+            return entry.Gpu;
         }
 
-        gpu = new GpuMesh(mesh);
-        meshes[mesh] = gpu;
+        var gpu = new GpuMesh(mesh);
+        meshes[mesh] = new Entry(gpu) { Mark = mark };
         return gpu;
+    }
+
+    /// <summary>Keeps (and uploads) the meshes of <paramref name="renderers"/>, frees every other.</summary>
+    public void Refresh(List<MeshRenderer> renderers)
+    {
+        mark++;
+        foreach (var r in renderers)
+        {
+            if (r.mesh is { } m && !r.isStatic && r.Exists())
+            {
+                Get(m);
+            }
+        }
+
+        stale.Clear();
+        foreach (var (mesh, entry) in meshes)
+        {
+            if (entry.Mark != mark)
+            {
+                entry.Gpu.Unload();
+                stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in stale)
+        {
+            meshes.Remove(mesh);
+        }
+
+        stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var gpu in meshes.Values)
+        foreach (var entry in meshes.Values)
         {
-            gpu.Unload();
+            entry.Gpu.Unload();
         }
 
         meshes.Clear();

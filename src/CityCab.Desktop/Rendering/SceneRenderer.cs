@@ -19,6 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material fallback = new("default");
     private readonly SceneScan scan = new();
     private readonly MeshCache meshes = new();
+    private readonly List<MeshRenderer> allRenderers = [];
+    private Scene? scene;
     private readonly TextureCache textures = new();
     private readonly LitShader litLow;
     private LitShader? litHigh;
@@ -59,6 +61,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (scan.StaticChanged)
         {
             RebuildStatic();
+        }
+
+        if (scan.StaticChanged || !ReferenceEquals(engine.Scenes.ActiveSceneOrNull, scene))
+        {
+            scene = engine.Scenes.ActiveSceneOrNull;
+            allRenderers.Clear();
+            engine.Objects.FindAll(allRenderers, includeInactive: true);
+            meshes.Refresh(allRenderers);
+            allRenderers.Clear();
         }
 
         var settings = scan.Settings ?? DefaultSettings;
@@ -108,6 +119,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Stats.Shadows = shadows;
     }
+
+    /// <summary>Engine meshes on the GPU (the tests watch it shrink when a scene goes).</summary>
+    internal int CachedMeshes => meshes.Count;
 
     /// <summary>The material every surface is drawn with (the benchmark's bare loop draws with it too).</summary>
     internal RlMaterial LitMaterial => lit.Material;

@@ -49,6 +49,8 @@ internal sealed class WindowHarness : IDisposable
 
     internal Desktop.Rendering.RenderStats Stats => window.Renderer.Stats;
 
+    internal int CachedMeshes => window.Renderer.CachedMeshes;
+
     /// <summary>Run frames; a longer <paramref name="dt"/> lets a test wait out game time in fewer drawn frames.</summary>
     public void Frames(int n, string? screenshotAtEnd = null, float dt = 1f / 60f)
     {

@@ -141,7 +141,37 @@ public sealed class WindowSmokeTests
         Assert.True(window.Stats.Culled >= 2);
     }
 
-    private static void Box(string name, Vector3 at, float size, bool isStatic, float drawDistance = 0f)
+    [WindowFact]
+    public void Hidden_meshes_are_uploaded_with_their_scene_and_freed_when_it_goes()
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        GameObject? hidden = null;
+        game.Engine.Scenes.Register("Street", _ =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            Box("car", new Vector3(0, 0, 10), 1f, isStatic: false);
+            hidden = Box("passenger", new Vector3(2, 0, 10), 1f, isStatic: false);
+            hidden.GetComponent<MeshRenderer>()!.mesh = new MeshBuilder("passenger").AddBox(Vector3.Zero, Vector3.One, new Color32(200, 80, 80, 255)).Build();
+            hidden.SetActive(false);
+        });
+        game.Engine.Scenes.Register("Empty", _ => new GameObject("Camera").AddComponent<Camera>());
+        game.Engine.Scenes.Load("Street");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+        var held = window.CachedMeshes;
+        Assert.Equal(2, held);
+
+        // Showing the passenger builds nothing new.
+        hidden!.SetActive(true);
+        window.Frames(2);
+        Assert.Equal(held, window.CachedMeshes);
+
+        game.Engine.Scenes.Load("Empty");
+        window.Frames(2);
+        Assert.Equal(0, window.CachedMeshes);
+    }
+
+    private static GameObject Box(string name, Vector3 at, float size, bool isStatic, float drawDistance = 0f)
     {
         var go = new GameObject(name);
         go.transform.position = at;
@@ -151,6 +181,7 @@ public sealed class WindowSmokeTests
         r.material = new Material(name);
         r.isStatic = isStatic;
         r.drawDistance = drawDistance;
+        return go;
     }
 
     private static Button FindButton(GameEngine engine)
