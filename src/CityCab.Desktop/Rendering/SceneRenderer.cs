@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] order = [];
     private float[] distances = [];
     private float pixelScale;
+    private bool sunShadows;
 
     /// <summary>Draws between two flushes (see <see cref="GlFlush"/>).</summary>
     private const int FlushEvery = 40;
@@ -87,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShadowMap(scan.Sun!, mainView);
         }
 
+        sunShadows = shadows;
         lit = shadows ? litHigh ??= new LitShader(shadows: true) : litLow;
         if (shadows)
         {
@@ -284,6 +286,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var white = lit.WhiteTexture;
         foreach (var r in scan.Dynamic)
         {
+            if (r.shadowStandIn && sunShadows)
+            {
+                continue;
+            }
+
             var gpu = meshes.Get(r.mesh!);
             var toWorld = r.transform.localToWorldMatrix;
             Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);

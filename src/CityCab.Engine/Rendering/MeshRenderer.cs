@@ -17,6 +17,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public float drawDistance;
 
+    /// <summary>
+    /// Stands in for a shadow (a soft dark patch on the ground under a car): drawn only while the sun
+    /// casts none, so low graphics does not leave things floating.
+    /// </summary>
+    public bool shadowStandIn;
+
     public Material? material
     {
         get => materials.Length > 0 ? materials[0] : null;

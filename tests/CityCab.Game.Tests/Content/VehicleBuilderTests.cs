@@ -52,6 +52,34 @@ public class VehicleBuilderTests
         Assert.Same(rig.paintMaterial, body.materials[0]);
         Assert.InRange(body.mesh.boundsSize.Z, model.length * 0.95f, model.length + 0.1f);
         Assert.InRange(body.mesh.boundsMax.Y, model.height - 0.01f, model.height + 0.01f);
+
+        AssertGroundShadow(rig.root, model.width, model.length);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Traffic_cars_carry_a_ground_shadow_for_low_graphics(int index)
+    {
+        using var game = new TestGame();
+        var car = TrafficCarBuilder.Build(index).root;
+        var hull = car.GetComponent<BoxCollider>()!;
+        AssertGroundShadow(car, hull.size.X, hull.size.Z);
+    }
+
+    /// <summary>One stand-in patch, flat just above the ground the vehicle stands on, a little bigger than its body, casting nothing.</summary>
+    private static void AssertGroundShadow(GameObject vehicle, float width, float length)
+    {
+        var patches = Array.FindAll(vehicle.GetComponentsInChildren<MeshRenderer>(true), r => r.shadowStandIn);
+        var patch = Assert.Single(patches);
+        Assert.False(patch.castShadows);
+        Assert.True(patch.material!.transparent);
+        Assert.InRange(patch.transform.localPosition.Y, 0.01f, 0.1f);
+        var size = Vector3.Transform(patch.mesh!.boundsSize, Matrix4x4.CreateScale(patch.transform.localScale));
+        Assert.InRange(size.Y, 0f, 0.001f);
+        Assert.InRange(size.X, width, width + 1.5f);
+        Assert.InRange(size.Z, length, length + 1.5f);
     }
 
     [Theory]

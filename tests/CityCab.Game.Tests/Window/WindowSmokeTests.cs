@@ -171,6 +171,28 @@ public sealed class WindowSmokeTests
         Assert.Equal(0, window.CachedMeshes);
     }
 
+    [WindowTheory]
+    [InlineData(LightShadows.None, 1)]
+    [InlineData(LightShadows.Hard, 0)]
+    public void A_shadow_stand_in_is_drawn_only_while_the_sun_casts_no_shadows(LightShadows sunShadows, int draws)
+    {
+        using var game = new GameTestEngine(registerScenes: false);
+        game.Engine.Scenes.Register("Patch", _ =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.shadows = sunShadows;
+            Box("patch", new Vector3(0, -1, 10), 1f, isStatic: false).GetComponent<MeshRenderer>()!.shadowStandIn = true;
+        });
+        game.Engine.Scenes.Load("Patch");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+
+        Assert.Equal(draws, window.Stats.DrawCalls);
+        Assert.Equal(sunShadows != LightShadows.None, window.Stats.Shadows);
+    }
+
     private static GameObject Box(string name, Vector3 at, float size, bool isStatic, float drawDistance = 0f)
     {
         var go = new GameObject(name);

@@ -45,6 +45,7 @@ public static class TrafficCarBuilder
             ? VehicleBodyMesh.Build(new VehicleSpec(0, root.name, kind == 5 ? VehicleShape.Coupe : VehicleShape.Saloon, length, width, height, wheelBase, width - 0.25f, wheelR, Color.white, ContentMaterials.C(0x2a2a2a), VehicleCatalog.Get(1).tuning)).Tinted(paint)
             : BoxyBody(kind, length, width, height, paint);
 
+        GroundShadow.Add(root.transform, width + 0.9f, length + 1.2f);
         var wheelMesh = new MeshBuilder("traffic wheel").AddWheel(Vector3.Zero, wheelR, 0.26f, ContentMaterials.C(0x1b1b1d), 12)
             .AddWheel(new Vector3(-0.135f, 0, 0), wheelR * 0.55f, 0.02f, ContentMaterials.C(0xaab0b8), 10).Build();
         var wheelMaterial = ContentMaterials.VertexColored("traffic wheel");

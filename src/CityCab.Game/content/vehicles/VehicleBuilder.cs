@@ -32,6 +32,7 @@ public static class VehicleBuilder
         bodyRenderer.mesh = VehicleBodyMesh.Build(model);
         bodyRenderer.materials = [paint, ContentMaterials.VertexColored("trim"), ContentMaterials.Glass()];
 
+        GroundShadow.Add(root.transform, model.width + 0.9f, model.length + 1.2f);
         var wheels = BuildWheels(model, root.transform);
         var belt = model.height * 0.6f;
         var headLights = Lights(root.transform, "HeadLights", model, belt - 0.16f, model.length * 0.5f + 0.01f, ContentMaterials.Glow("head lights", new Color(1f, 0.96f, 0.82f), 1.2f));
