@@ -33,6 +33,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, "CityCab");
         Raylib.SetWindowMinSize(320, 240);
+        WindowIcon.Apply();
         // Esc belongs to the game (pause, back), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.TargetFps);
