@@ -12,6 +12,7 @@ internal struct CameraView
     public float Aspect;
     public float Near;
     public float Far;
+    public float DrawDistanceScale;
 
     /// <summary>Viewport in pixels, origin top-left.</summary>
     public int X, Y, Width, Height;
@@ -45,6 +46,7 @@ internal struct CameraView
             Aspect = aspect,
             Near = near,
             Far = far,
+            DrawDistanceScale = MathF.Max(cam.drawDistanceScale, 0f),
             X = x,
             Y = screenHeight - yBottom - h,
             Width = w,

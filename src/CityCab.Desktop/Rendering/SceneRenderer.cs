@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] order = [];
     private float[] distances = [];
     private float pixelScale;
+    private float drawScale = 1f;
     private bool sunShadows;
 
     /// <summary>Draws between two flushes (see <see cref="GlFlush"/>).</summary>
@@ -218,6 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var frustum = view.VisibleFrustum(s);
         pixelScale = view.PixelScale;
+        drawScale = view.DrawDistanceScale;
         DrawPass(frustum, view.Eye, transparent: false);
         DrawPass(frustum, view.Eye, transparent: true);
 
@@ -250,7 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!frustum.Intersects(g.Min, g.Max) || (g.DrawDistance > 0f && distances[order[i]] > g.DrawDistance * g.DrawDistance))
+            if (!frustum.Intersects(g.Min, g.Max) || TooFar(g.DrawDistance, distances[order[i]]))
             {
                 Stats.Culled++;
                 continue;
@@ -278,8 +280,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return size * pixelScale < MinPixels * distance;
     }
 
-    private static bool TooFar(float drawDistance, Vector3 min, Vector3 max, Vector3 eye) =>
-        drawDistance > 0f && Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye) > drawDistance * drawDistance;
+    private bool TooFar(float drawDistance, Vector3 min, Vector3 max, Vector3 eye) =>
+        TooFar(drawDistance, Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye));
+
+    /// <summary>Whether a thing <paramref name="distanceSquared"/> away lies past its draw distance, as the camera stretches it.</summary>
+    private bool TooFar(float drawDistance, float distanceSquared)
+    {
+        var d = drawDistance * drawScale;
+        return drawDistance > 0f && distanceSquared > d * d;
+    }
 
     private void DrawDynamic(in Frustum frustum, Vector3 eye, bool transparent)
     {

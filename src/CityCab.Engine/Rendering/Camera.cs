@@ -13,6 +13,12 @@ public sealed class Camera : Component
 
     public Color backgroundColor = Color.FromHex(0x87b5e0);
 
+    /// <summary>
+    /// Stretches every renderer's draw distance seen through this camera: one high over the city
+    /// sees its trees and markings much farther off than a camera in the street.
+    /// </summary>
+    public float drawDistanceScale = 1f;
+
     /// <summary>The main camera: the enabled camera tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? main
     {

@@ -96,6 +96,9 @@ public static class CityPreviewScene
         var camera = cam.AddComponent<Camera>();
         camera.farClipPlane = 3000f;
         camera.fieldOfView = 55f;
+
+        // Some viewpoints stand hundreds of metres off: keep the trees and street furniture in the picture.
+        camera.drawDistanceScale = 4f;
         cam.transform.position = view.eye;
         cam.transform.LookAt(view.target);
         cam.AddComponent<AudioListener>();

@@ -121,13 +121,16 @@ public sealed class WindowSmokeTests
         }
     }
 
-    [WindowFact]
-    public void What_would_be_under_two_pixels_or_past_its_draw_distance_is_not_drawn()
+    [WindowTheory]
+    [InlineData(1f, 2)]
+    [InlineData(3f, 3)]
+    public void What_would_be_under_two_pixels_or_past_its_draw_distance_is_not_drawn(float drawDistanceScale, int draws)
     {
         using var game = new GameTestEngine(registerScenes: false);
         game.Engine.Scenes.Register("Culling", _ =>
         {
-            new GameObject("Camera").AddComponent<Camera>();
+            // A camera that stretches draw distances brings the far dressing back.
+            new GameObject("Camera").AddComponent<Camera>().drawDistanceScale = drawDistanceScale;
             Box("near", new Vector3(0, 0, 10), 1f, isStatic: false);
             Box("speck", new Vector3(0, 0, 200), 0.05f, isStatic: false);
             Box("far dressing", new Vector3(0, 0, 100), 1f, isStatic: true, drawDistance: 50f);
@@ -137,8 +140,8 @@ public sealed class WindowSmokeTests
         using var window = new WindowHarness(game);
         window.Frames(2);
 
-        Assert.Equal(2, window.Stats.DrawCalls);
-        Assert.True(window.Stats.Culled >= 2);
+        Assert.Equal(draws, window.Stats.DrawCalls);
+        Assert.True(window.Stats.Culled >= 4 - draws);
     }
 
     [WindowFact]
