@@ -10,8 +10,9 @@ namespace CityCab.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's world each frame: every enabled camera by depth into its viewport, static
-/// geometry merged per chunk, culling by the view, the sun's shadow map and the picture pass when
-/// the scene asks for them (high graphics), sky and fog always.
+/// geometry merged per chunk, culling by the view, by draw distance and of things under two pixels,
+/// the sun's shadow map and the picture pass when the scene asks for them (high graphics), sky and
+/// fog always.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {

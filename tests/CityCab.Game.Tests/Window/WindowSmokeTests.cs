@@ -132,7 +132,7 @@ public sealed class WindowSmokeTests
             // A camera that stretches draw distances brings the far dressing back.
             new GameObject("Camera").AddComponent<Camera>().drawDistanceScale = drawDistanceScale;
             Box("near", new Vector3(0, 0, 10), 1f, isStatic: false);
-            Box("speck", new Vector3(0, 0, 200), 0.05f, isStatic: false);
+            Box("dot", new Vector3(0, 0, 200), 0.05f, isStatic: false);
             Box("far dressing", new Vector3(0, 0, 100), 1f, isStatic: true, drawDistance: 50f);
             Box("near dressing", new Vector3(3, 0, 30), 1f, isStatic: true, drawDistance: 50f);
         });
