@@ -10,6 +10,7 @@ internal static unsafe class WindowIcon
 
     private static readonly Color32 Yellow = new(255, 204, 0, 255);
     private static readonly Color32 Dark = new(28, 30, 36, 255);
+    private static readonly Color32 White = new(250, 250, 250, 255);
     private static readonly Color32 Clear = new(0, 0, 0, 0);
 
     /// <summary>Rows from the top, RGBA.</summary>
@@ -57,7 +58,7 @@ internal static unsafe class WindowIcon
         // A band of checks across the lower half.
         if (y is >= 36 and < 48)
         {
-            return ((x / 6) + ((y - 36) / 6)) % 2 == 0 ? Dark : new Color32(250, 250, 250, 255);
+            return ((x / 6) + ((y - 36) / 6)) % 2 == 0 ? Dark : White;
         }
 
         return Yellow;

@@ -41,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int FlushEvery = 40;
 
     /// <summary>Moving things whose bounds would cover less than this many pixels across are not drawn.</summary>
-    internal const float MinPixels = 2f;
+    private const float MinPixels = 2f;
 
     /// <summary>What the last frame drew, for the benchmark and the tests.</summary>
     public RenderStats Stats;

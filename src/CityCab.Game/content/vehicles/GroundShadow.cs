@@ -13,7 +13,8 @@ public static class GroundShadow
 
     private static readonly Lazy<Mesh> Quad = new(() => new MeshBuilder("ground shadow").AddPlane(Vector3.Zero, Vector2.One, new Color32(255, 255, 255, 255)).Build());
 
-    private static readonly Lazy<Texture2D> Patch = new(MakePatch);
+    private static readonly Lazy<Material> Dark = new(() =>
+        new Material("ground shadow") { color = new Color(0f, 0f, 0f, 0.5f), mainTexture = MakePatch(), transparent = true, unlit = true });
 
     /// <summary>Puts a patch of <paramref name="width"/> by <paramref name="length"/> metres under <paramref name="vehicle"/>, whose origin is on the ground.</summary>
     public static GameObject Add(Transform vehicle, float width, float length)
@@ -24,7 +25,7 @@ public static class GroundShadow
         go.transform.localScale = new Vector3(width, 1f, length);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = Quad.Value;
-        r.material = new Material("ground shadow") { color = new Color(0f, 0f, 0f, 0.5f), mainTexture = Patch.Value, transparent = true, unlit = true };
+        r.material = Dark.Value;
         r.castShadows = false;
         r.receiveShadows = false;
         r.shadowStandIn = true;
@@ -32,7 +33,7 @@ public static class GroundShadow
     }
 
     /// <summary>Opaque in the middle, fading to nothing at the edges: a rounded rectangle once stretched.</summary>
-    internal static float Alpha(float x, float y)
+    private static float Alpha(float x, float y)
     {
         // Squircle distance, so the long sides of a car keep their darkness nearly to the wheels.
         var d = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(y), 4f), 0.25f);

@@ -172,13 +172,13 @@ public static class CityBuilder
         switch (ch)
         {
             case 'p':
-                Terrain.Park(chunks.At(at), at, rng, chunks.At(at, layer: CityLayer.Trees), chunks.At(at, layer: CityLayer.Fine));
+                Terrain.Park(chunks, at, rng);
                 break;
             case '.':
-                Terrain.Bank(chunks.At(at), at, rng, (r & 1) == 0, chunks.At(at, layer: CityLayer.Trees));
+                Terrain.Bank(chunks, at, rng, (r & 1) == 0);
                 break;
             case 's':
-                Terrain.Sand(chunks.At(at), at, rng, rng.Next(3) == 0, chunks.At(at, layer: CityLayer.Fine));
+                Terrain.Sand(chunks, at, rng, rng.Next(3) == 0);
                 break;
             case 'a':
                 Airport.Tile(map, c, r, chunks, colliders, footprints);

@@ -73,7 +73,7 @@ public static class Landmarks
                 break;
             case PlaceKind.Beach:
                 Lifeguard(b, c - (f * 3f));
-                Terrain.Sand(b, c, rng, true);
+                Terrain.Sand(chunks, c, rng, true);
                 break;
             case PlaceKind.BusStation:
                 BusStation(b, c);

@@ -10,12 +10,12 @@ public static class Terrain
 
     private const float Half = CityMap.TileSize * 0.5f;
 
-    /// <summary>Trees and benches go to their own builders when given (layers with a draw distance).</summary>
-    public static void Park(MeshBuilder b, Vector3 c, System.Random rng, MeshBuilder? trees = null, MeshBuilder? fine = null)
+    /// <summary>Grass with a path; its trees and benches go to their layers.</summary>
+    public static void Park(CityChunks chunks, Vector3 c, System.Random rng)
     {
-        trees ??= b;
-        fine ??= b;
-        b.SubMesh = CitySlot.Plain;
+        var b = chunks.At(c);
+        var trees = chunks.At(c, layer: CityLayer.Trees);
+        var fine = chunks.At(c, layer: CityLayer.Fine);
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Vary(CityColors.Grass, rng, 0.04f));
 
         // A gravel path crossing the tile, benches beside it and trees around.
@@ -42,22 +42,20 @@ public static class Terrain
         }
     }
 
-    public static void Bank(MeshBuilder b, Vector3 c, System.Random rng, bool treeRow, MeshBuilder? trees = null)
+    public static void Bank(CityChunks chunks, Vector3 c, System.Random rng, bool treeRow)
     {
-        trees ??= b;
-        b.SubMesh = CitySlot.Plain;
+        var b = chunks.At(c);
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Grass);
         b.AddPlane(c + new Vector3(0, 0.02f, 0), new Vector2(4f, CityMap.TileSize), ContentMaterials.C(0xc8b99a));
         if (treeRow)
         {
-            PropMeshes.Tree(trees, c + new Vector3(-6f, 0, 0), 7f + (float)rng.NextDouble() * 3f, rng);
+            PropMeshes.Tree(chunks.At(c, layer: CityLayer.Trees), c + new Vector3(-6f, 0, 0), 7f + (float)rng.NextDouble() * 3f, rng);
         }
     }
 
-    public static void Sand(MeshBuilder b, Vector3 c, System.Random rng, bool umbrellas, MeshBuilder? fine = null)
+    public static void Sand(CityChunks chunks, Vector3 c, System.Random rng, bool umbrellas)
     {
-        fine ??= b;
-        b.SubMesh = CitySlot.Plain;
+        var b = chunks.At(c);
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Vary(CityColors.Sand, rng, 0.03f));
         if (!umbrellas)
         {
@@ -67,7 +65,7 @@ public static class Terrain
         Color32[] colours = [ContentMaterials.C(0xe63946), ContentMaterials.C(0x1d70b8), ContentMaterials.C(0xf4a261), ContentMaterials.C(0x2a9d8f), ContentMaterials.C(0xffffff)];
         for (var i = 0; i < 2; i++)
         {
-            PropMeshes.Umbrella(fine, c + new Vector3(((float)rng.NextDouble() - 0.5f) * 18f, 0, ((float)rng.NextDouble() - 0.5f) * 14f), colours[rng.Next(colours.Length)]);
+            PropMeshes.Umbrella(chunks.At(c, layer: CityLayer.Fine), c + new Vector3(((float)rng.NextDouble() - 0.5f) * 18f, 0, ((float)rng.NextDouble() - 0.5f) * 14f), colours[rng.Next(colours.Length)]);
         }
     }
 
