@@ -132,18 +132,6 @@ public static class TrafficCarBuilder
         return b.Build();
     }
 
-    private static GameObject Lamps(Transform root, string name, float width, float y, float z, Material material)
-    {
-        var b = new MeshBuilder(name);
-        var x = (width * 0.5f) - 0.25f;
-        b.AddBox(new Vector3(-x, y, z), new Vector3(0.3f, 0.14f, 0.05f), CityColors.White);
-        b.AddBox(new Vector3(x, y, z), new Vector3(0.3f, 0.14f, 0.05f), CityColors.White);
-        var go = new GameObject(name);
-        go.transform.SetParent(root, false);
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build();
-        r.material = material;
-        r.castShadows = false;
-        return go;
-    }
+    private static GameObject Lamps(Transform root, string name, float width, float y, float z, Material material) =>
+        LampPair.Build(root, name, (width * 0.5f) - 0.25f, y, z, new Vector3(0.3f, 0.14f, 0.05f), material);
 }

@@ -150,22 +150,9 @@ public static class VehicleBuilder
         return b.Build();
     }
 
-    private static GameObject Lights(Transform root, string name, VehicleSpec model, float y, float z, Material material)
-    {
-        var b = new MeshBuilder(name);
-        var white = new Color32(255, 255, 255);
-        var size = model.shape == VehicleShape.Coupe ? new Vector3(0.36f, 0.1f, 0.06f) : new Vector3(0.32f, 0.13f, 0.06f);
-        var x = (model.width * 0.5f) - 0.24f;
-        b.AddBox(new Vector3(-x, y, z), size, white);
-        b.AddBox(new Vector3(x, y, z), size, white);
-        var go = new GameObject(name);
-        go.transform.SetParent(root, false);
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = b.Build();
-        r.material = material;
-        r.castShadows = false;
-        return go;
-    }
+    private static GameObject Lights(Transform root, string name, VehicleSpec model, float y, float z, Material material) =>
+        LampPair.Build(root, name, (model.width * 0.5f) - 0.24f, y, z,
+            model.shape == VehicleShape.Coupe ? new Vector3(0.36f, 0.1f, 0.06f) : new Vector3(0.32f, 0.13f, 0.06f), material);
 
     private static void AddDriver(VehicleSpec model, Transform root)
     {
