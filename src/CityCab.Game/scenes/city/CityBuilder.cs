@@ -288,15 +288,15 @@ public static class CityBuilder
         var y = new Vector3(0, RoadTiles.KerbHeight, 0);
         foreach (var n in roads.Nodes)
         {
-            var east = Neighbour(roads, n.id, Vector3.UnitX);
-            var south = Neighbour(roads, n.id, -Vector3.UnitZ);
+            var east = roads.Neighbour(n.id, Vector3.UnitX);
+            var south = roads.Neighbour(n.id, -Vector3.UnitZ);
             if (east < 0 || south < 0)
             {
                 continue;
             }
 
-            var se = Neighbour(roads, east, -Vector3.UnitZ);
-            if (se < 0 || Neighbour(roads, south, Vector3.UnitX) != se)
+            var se = roads.Neighbour(east, -Vector3.UnitZ);
+            if (se < 0 || roads.Neighbour(south, Vector3.UnitX) != se)
             {
                 continue;
             }
@@ -373,20 +373,6 @@ public static class CityBuilder
         }
 
         return true;
-    }
-
-    private static int Neighbour(RoadGraph roads, int node, Vector3 dir)
-    {
-        foreach (var eid in roads.Nodes[node].outgoing)
-        {
-            var e = roads.Edges[eid];
-            if (Vector3.Dot(e.direction, dir) > 0.99f)
-            {
-                return e.to;
-            }
-        }
-
-        return -1;
     }
 
     /// <summary>

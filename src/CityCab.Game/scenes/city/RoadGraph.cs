@@ -124,6 +124,21 @@ public sealed class RoadGraph
         return MathF.Abs(d.X) + MathF.Abs(d.Z) > 0 ? MathF.Sqrt((d.X * d.X) + (d.Z * d.Z)) : 0f;
     }
 
+    /// <summary>The junction one road away from <paramref name="node"/> straight along <paramref name="direction"/>, or -1.</summary>
+    public int Neighbour(int node, Vector3 direction)
+    {
+        foreach (var id in Nodes[node].outgoing)
+        {
+            var e = Edges[id];
+            if (Vector3.Dot(e.direction, direction) > 0.99f)
+            {
+                return e.to;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>
     /// The edge a point belongs to: the nearest lane, preferring the direction of
     /// <paramref name="forward"/> when given, otherwise the side of the road the point is on.

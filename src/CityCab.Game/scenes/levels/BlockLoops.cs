@@ -14,10 +14,10 @@ public static class BlockLoops
         Span<int> ring = stackalloc int[4];
         foreach (var n in roads.Nodes)
         {
-            var east = Neighbour(roads, n.id, Vector3.UnitX);
-            var south = Neighbour(roads, n.id, -Vector3.UnitZ);
-            var se = east < 0 ? -1 : Neighbour(roads, east, -Vector3.UnitZ);
-            if (east < 0 || south < 0 || se < 0 || Neighbour(roads, south, Vector3.UnitX) != se)
+            var east = roads.Neighbour(n.id, Vector3.UnitX);
+            var south = roads.Neighbour(n.id, -Vector3.UnitZ);
+            var se = east < 0 ? -1 : roads.Neighbour(east, -Vector3.UnitZ);
+            if (east < 0 || south < 0 || se < 0 || roads.Neighbour(south, Vector3.UnitX) != se)
             {
                 continue;
             }
@@ -45,20 +45,6 @@ public static class BlockLoops
         }
 
         return loops;
-    }
-
-    private static int Neighbour(RoadGraph roads, int node, Vector3 dir)
-    {
-        foreach (var id in roads.Nodes[node].outgoing)
-        {
-            var e = roads.Edges[id];
-            if (Vector3.Dot(e.direction, dir) > 0.99f)
-            {
-                return e.to;
-            }
-        }
-
-        return -1;
     }
 
     private static int EdgeBetween(RoadGraph roads, int from, int to)
