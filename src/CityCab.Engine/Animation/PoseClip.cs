@@ -18,6 +18,20 @@ public sealed class PoseClip : ProceduralClip
     /// <summary>Scale factor of the part at full weight.</summary>
     public Vector3 scaleBy = Vector3.One;
 
+    /// <summary>
+    /// A clip on <paramref name="host"/> that poses <paramref name="part"/> (the host when null) while
+    /// <paramref name="animator"/>'s <paramref name="parameter"/> is on; set its offset on the result.
+    /// </summary>
+    public static PoseClip Add(GameObject host, Animator animator, string parameter, Transform? part, float blendTime)
+    {
+        var clip = host.AddComponent<PoseClip>();
+        clip.animator = animator;
+        clip.parameter = parameter;
+        clip.part = part;
+        clip.blendTime = blendTime;
+        return clip;
+    }
+
     private Vector3 restPosition;
     private Quaternion restRotation = Quaternion.Identity;
     private Vector3 restScale = Vector3.One;

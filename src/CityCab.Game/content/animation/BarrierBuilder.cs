@@ -40,19 +40,9 @@ public static class BarrierBuilder
         block.size = new Vector3(BoomLength, 0.16f, 0.16f);
         boom.AddComponent<Rigidbody>().isKinematic = true;
 
-        var lift = root.AddComponent<PoseClip>();
-        lift.animator = animator;
-        lift.parameter = "goUp";
-        lift.part = pivot.transform;
-        lift.turnBy = new Vector3(0, 0, 82);
-        lift.blendTime = 1.2f;
+        PoseClip.Add(root, animator, "goUp", pivot.transform, 1.2f).turnBy = new Vector3(0, 0, 82);
 
-        var slide = root.AddComponent<PoseClip>();
-        slide.animator = animator;
-        slide.parameter = "goBack";
-        slide.part = carriage.transform;
-        slide.moveBy = new Vector3(-BoomLength * 0.6f, 0, 0);
-        slide.blendTime = 1.5f;
+        PoseClip.Add(root, animator, "goBack", carriage.transform, 1.5f).moveBy = new Vector3(-BoomLength * 0.6f, 0, 0);
 
         return new BarrierRig(root, animator, pivot.transform, carriage.transform, boom);
     }

@@ -60,27 +60,12 @@ public static class GarbageTruckBuilder
         hooks.transform.SetParent(cradle.transform, false);
         Draw(hooks, HooksMesh.Value);
 
-        var lift = root.AddComponent<PoseClip>();
-        lift.animator = animator;
-        lift.parameter = "isPick";
-        lift.part = arm.transform;
-        lift.turnBy = new Vector3(-115, 0, 0);
-        lift.blendTime = 3.5f;
+        PoseClip.Add(root, animator, "isPick", arm.transform, 3.5f).turnBy = new Vector3(-115, 0, 0);
 
         // The cradle turns against the arm, so the bin rides up nearly upright and only tips on "isDrop".
-        var level = root.AddComponent<PoseClip>();
-        level.animator = animator;
-        level.parameter = "isPick";
-        level.part = cradle.transform;
-        level.turnBy = new Vector3(95, 0, 0);
-        level.blendTime = 3.5f;
+        PoseClip.Add(root, animator, "isPick", cradle.transform, 3.5f).turnBy = new Vector3(95, 0, 0);
 
-        var tip = root.AddComponent<PoseClip>();
-        tip.animator = animator;
-        tip.parameter = "isDrop";
-        tip.part = hooks.transform;
-        tip.turnBy = new Vector3(-120, 0, 0);
-        tip.blendTime = 1.8f;
+        PoseClip.Add(root, animator, "isDrop", hooks.transform, 1.8f).turnBy = new Vector3(-120, 0, 0);
 
         // The bin waits under the hooks; the errand hangs it on them.
         var bin = new GameObject("TrashCan");

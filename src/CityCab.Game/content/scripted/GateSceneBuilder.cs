@@ -71,12 +71,7 @@ public static class GateSceneBuilder
         wing.transform.localRotation = MathUtil.FromEuler(0, side > 0 ? 180f : 0f, 0);
         wing.transform.localScale = new Vector3(halfWidth / HalfWidth, 1f, 1f);
         ScriptedProps.Draw(wing, WingMesh.Value);
-        var open = root.AddComponent<PoseClip>();
-        open.animator = animator;
-        open.parameter = "open";
-        open.part = hinge.transform;
-        open.turnBy = new Vector3(0, side * 100f, 0);
-        open.blendTime = 2.5f;
+        PoseClip.Add(root, animator, "open", hinge.transform, 2.5f).turnBy = new Vector3(0, side * 100f, 0);
     }
 
     private static Mesh BuildWing()

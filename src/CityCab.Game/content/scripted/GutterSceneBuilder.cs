@@ -31,12 +31,7 @@ public static class GutterSceneBuilder
         ScriptedProps.Draw(ScriptedProps.Child("Pit", root.transform, Vector3.Zero), PitMesh.Value);
         var hinge = ScriptedProps.Child("Grate Hinge", root.transform, new Vector3(3f, 0.1f, 0));
         ScriptedProps.Draw(ScriptedProps.Child("Grate", hinge.transform, Vector3.Zero), GrateMesh.Value);
-        var open = root.AddComponent<PoseClip>();
-        open.animator = animator;
-        open.parameter = "open";
-        open.part = hinge.transform;
-        open.turnBy = new Vector3(0, 0, 110f);
-        open.blendTime = 1f;
+        PoseClip.Add(root, animator, "open", hinge.transform, 1f).turnBy = new Vector3(0, 0, 110f);
 
         var focus = ScriptedProps.Child("Focus", root.transform, new Vector3(0, 0.5f, 0));
         var camera = CutSceneBuilder.Camera("Gutter Camera", root.transform, new Vector3(-7f, 6f, -9f), new Vector3(-3f, 11f, -2f), focus.transform, 5f);

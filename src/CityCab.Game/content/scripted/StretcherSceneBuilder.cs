@@ -51,11 +51,7 @@ public static class StretcherSceneBuilder
 
         // Wheeled to the kerb beside the held taxi, in the parent's frame.
         var stopShort = MathF.Max(0f, toRoad.Length() - 2.6f);
-        var carry = stretcher.AddComponent<PoseClip>();
-        carry.animator = animator;
-        carry.parameter = "carry";
-        carry.moveBy = holder.transform.InverseTransformDirection(across * stopShort);
-        carry.blendTime = 4.5f;
+        PoseClip.Add(stretcher, animator, "carry", null, 4.5f).moveBy = holder.transform.InverseTransformDirection(across * stopShort);
 
         var focus = ScriptedProps.Child("Focus", holder.transform, Vector3.Zero);
         focus.transform.position = Vector3.Lerp(pavement, roadPoint, 0.5f) + new Vector3(0, 1f, 0);
