@@ -42,7 +42,7 @@ public static class TrafficCarBuilder
         var r = body.AddComponent<MeshRenderer>();
         r.materials = [ContentMaterials.VertexColored("traffic"), ContentMaterials.VertexColored("traffic trim"), ContentMaterials.Glass()];
         r.mesh = kind is 0 or 1 or 5
-            ? VehicleBodyMesh.Build(new VehicleSpec(0, root.name, kind == 5 ? VehicleShape.Coupe : VehicleShape.Saloon, length, width, height, wheelBase, width - 0.25f, wheelR, Color.white, ContentMaterials.C(0x2a2a2a), VehicleCatalog.Get(1).tuning)).Tinted(paint)
+            ? VehicleBodyMesh.Build(new VehicleModel(0, root.name, kind == 5 ? VehicleShape.Coupe : VehicleShape.Saloon, length, width, height, wheelBase, width - 0.25f, wheelR, Color.white, ContentMaterials.C(0x2a2a2a), VehicleCatalog.Get(1).tuning)).Tinted(paint)
             : BoxyBody(kind, length, width, height, paint);
 
         GroundShadow.Add(root.transform, width + 0.9f, length + 1.2f);

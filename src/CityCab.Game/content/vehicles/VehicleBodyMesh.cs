@@ -11,7 +11,7 @@ public static class VehicleBodyMesh
     /// <summary>Where the cabin sits along the car: bottom and top extents, and the seats.</summary>
     public readonly record struct Cabin(float bottomRear, float bottomFront, float topRear, float topFront, float rearSeat, float frontSeat);
 
-    public static Cabin CabinSpan(VehicleSpec s)
+    public static Cabin CabinSpan(VehicleModel s)
     {
         var l = s.length;
         return s.shape switch
@@ -23,7 +23,7 @@ public static class VehicleBodyMesh
         };
     }
 
-    public static Mesh Build(VehicleSpec s)
+    public static Mesh Build(VehicleModel s)
     {
         var b = new MeshBuilder(s.name + " body", 3);
         var white = new Color32(255, 255, 255);
@@ -89,7 +89,7 @@ public static class VehicleBodyMesh
         return b.Build();
     }
 
-    private static void Pillars(MeshBuilder b, VehicleSpec s, Cabin cab, float hw, float belt, float roof, float inset, Color32 c)
+    private static void Pillars(MeshBuilder b, VehicleModel s, Cabin cab, float hw, float belt, float roof, float inset, Color32 c)
     {
         // Pillars follow the cabin's slope from belt to roof, just outside the glass.
         var pillars = s.shape == VehicleShape.Limo ? 5 : s.shape == VehicleShape.Coupe ? 2 : 3;
@@ -113,7 +113,7 @@ public static class VehicleBodyMesh
         }
     }
 
-    private static void Checker(MeshBuilder b, VehicleSpec s, float hw, float y)
+    private static void Checker(MeshBuilder b, VehicleModel s, float hw, float y)
     {
         var black = new Color32(20, 20, 20);
         var white = new Color32(245, 245, 240);

@@ -11,7 +11,7 @@ public static class VehicleBuilder
 
     public static VehicleRig Build(int number, Transform? parent = null) => Build(VehicleCatalog.Get(number), parent);
 
-    public static VehicleRig Build(VehicleSpec model, Transform? parent = null)
+    public static VehicleRig Build(VehicleModel model, Transform? parent = null)
     {
         var root = new GameObject(model.name) { tag = Tags.Player };
         if (parent is not null)
@@ -98,7 +98,7 @@ public static class VehicleBuilder
     /// <summary>Height of the seat cushion above the ground, for placing figures.</summary>
     internal static float SeatHeight => Clearance + 0.3f;
 
-    private static GameObject[] BuildWheels(VehicleSpec model, Transform root)
+    private static GameObject[] BuildWheels(VehicleModel model, Transform root)
     {
         var mesh = WheelMesh(model);
         var material = ContentMaterials.VertexColored("wheel");
@@ -123,7 +123,7 @@ public static class VehicleBuilder
         return wheels;
     }
 
-    private static Mesh WheelMesh(VehicleSpec model)
+    private static Mesh WheelMesh(VehicleModel model)
     {
         var r = model.wheelRadius;
         var w = 0.24f;
@@ -150,17 +150,17 @@ public static class VehicleBuilder
         return b.Build();
     }
 
-    private static GameObject Lights(Transform root, string name, VehicleSpec model, float y, float z, Material material) =>
+    private static GameObject Lights(Transform root, string name, VehicleModel model, float y, float z, Material material) =>
         LampPair.Build(root, name, (model.width * 0.5f) - 0.24f, y, z,
             model.shape == VehicleShape.Coupe ? new Vector3(0.36f, 0.1f, 0.06f) : new Vector3(0.32f, 0.13f, 0.06f), material);
 
-    private static void AddDriver(VehicleSpec model, Transform root)
+    private static void AddDriver(VehicleModel model, Transform root)
     {
         var look = PersonLook.FromSeed(500 + model.number) with { hat = model.shape is VehicleShape.Taxi or VehicleShape.Limo, shirt = ContentMaterials.C(model.shape == VehicleShape.Taxi ? 0x2f4f7a : 0x202020u) };
         SeatFigure(model, root, look, "Driver", rearSeat: false);
     }
 
-    private static GameObject SeatFigure(VehicleSpec model, Transform root, PersonLook look, string name, bool rearSeat)
+    private static GameObject SeatFigure(VehicleModel model, Transform root, PersonLook look, string name, bool rearSeat)
     {
         look = look with { height = 1.6f };
         var rig = PersonBuilder.Build(look, name, root, seated: true);

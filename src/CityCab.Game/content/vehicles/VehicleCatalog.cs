@@ -3,7 +3,7 @@ namespace CityCab.Game;
 /// <summary>The four vehicles in shop order: entry n - 1 is vehicle n.</summary>
 public static class VehicleCatalog
 {
-    public static readonly VehicleSpec[] all =
+    public static readonly VehicleModel[] all =
     [
         new(1, "City Taxi", VehicleShape.Taxi, 4.5f, 1.8f, 1.5f, 2.7f, 1.56f, 0.34f,
             Color.FromHex(0xf5c518), ContentMaterials.C(0x1c1c1c),
@@ -20,5 +20,5 @@ public static class VehicleCatalog
     ];
 
     /// <summary>Vehicle <paramref name="number"/> (1-based), clamped into the shop's range.</summary>
-    public static VehicleSpec Get(int number) => all[Math.Clamp(number, 1, all.Length) - 1];
+    public static VehicleModel Get(int number) => all[Math.Clamp(number, 1, all.Length) - 1];
 }

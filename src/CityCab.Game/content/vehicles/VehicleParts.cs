@@ -3,7 +3,7 @@ namespace CityCab.Game;
 /// <summary>The parts of a vehicle that loosen and break off: bumpers, mirrors and each model's extra.</summary>
 public static class VehicleParts
 {
-    public static List<GameObject> Build(VehicleSpec s, Transform root, Material paint)
+    public static List<GameObject> Build(VehicleModel s, Transform root, Material paint)
     {
         var parts = new List<GameObject>();
         var hl = s.length * 0.5f;

@@ -6,7 +6,7 @@ namespace CityCab.Game;
 /// </summary>
 public sealed class VehicleRig
 {
-    public required VehicleSpec model;
+    public required VehicleModel model;
     public required GameObject root;
     public required GameObject body;
 

@@ -1,7 +1,7 @@
 namespace CityCab.Game;
 
 /// <summary>One vehicle of the shop: its name, look and tuning. Sizes in metres.</summary>
-public sealed record VehicleSpec(
+public sealed record VehicleModel(
     int number,
     string name,
     VehicleShape shape,
