@@ -1,10 +1,14 @@
 namespace CityCab.Engine.Tests;
 
-/// <summary>A fresh engine with its store in a temporary folder, and a loop to step it.</summary>
+/// <summary>
+/// A fresh engine with its store in a temporary folder and a loop to step it; the process-wide
+/// settings are back at their start values on the way in and on the way out.
+/// </summary>
 internal sealed class TestEngine : IDisposable
 {
     public TestEngine(bool rethrow = true)
     {
+        ProcessState.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "citycab-test-" + Guid.NewGuid().ToString("N"));
         Engine = new GameEngine(new EngineOptions { DataDirectory = DataDir, RethrowExceptions = rethrow, ErrorWriter = TextWriter.Null });
         Loop = new EngineLoop(Engine);
@@ -28,6 +32,7 @@ internal sealed class TestEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        ProcessState.Reset();
         try
         {
             Directory.Delete(DataDir, true);

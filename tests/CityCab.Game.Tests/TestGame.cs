@@ -1,21 +1,24 @@
-using CityCab.Engine.Packages.AdMediation;
-
 namespace CityCab.Game.Tests;
 
 /// <summary>
-/// A fresh engine with its store in a temporary folder, the shared game state back at its start
-/// values, and a loop stepped at 60 frames per second.
+/// A fresh engine with every game scene registered, its store in a temporary folder, a fixed random
+/// seed, and every process-wide setting back at its start value on the way in and on the way out.
+/// Tests build objects or load scenes on it and step it at 60 frames per second.
 /// </summary>
-internal sealed class TestGame : IDisposable
+public sealed class TestGame : IDisposable
 {
-    public TestGame()
+    public TestGame(bool registerScenes = true, string? dataDir = null)
     {
-        GameConstants.ResetToStart();
-        MediationSdk.Instance.Reset();
-        KorvoAdHandler.cab = null;
-        DataDir = Path.Combine(Path.GetTempPath(), "citycab-game-test-" + Guid.NewGuid().ToString("N"));
-        LogFile = Path.Combine(DataDir, "debug.log");
-        Directory.CreateDirectory(DataDir);
+        GameProcessState.Reset();
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "citycab-game-test-" + Guid.NewGuid().ToString("N"));
+        if (ownsDataDir)
+        {
+            Directory.CreateDirectory(DataDir);
+        }
+
+        // Beside the data folder, so the folder holds only what the game itself writes.
+        LogFile = Path.Combine(Path.GetTempPath(), "citycab-game-test-" + Guid.NewGuid().ToString("N") + ".log");
         Engine = new GameEngine(new EngineOptions
         {
             DataDirectory = DataDir,
@@ -24,21 +27,30 @@ internal sealed class TestGame : IDisposable
             ErrorWriter = TextWriter.Null,
         });
         Loop = new EngineLoop(Engine);
+        if (registerScenes)
+        {
+            GameScenes.RegisterAll(Engine);
+        }
     }
+
+    private readonly bool ownsDataDir;
 
     public string DataDir { get; }
     public string LogFile { get; }
     public GameEngine Engine { get; }
     public EngineLoop Loop { get; }
 
+    public string ActiveScene => Engine.Scenes.ActiveScene.name;
+
     /// <summary>Game time so far.</summary>
     public float Now => Engine.Time.time;
 
-    public void Step(int frames = 1)
+    /// <summary>Run frames of 1/60 s (or <paramref name="dt"/>).</summary>
+    public void Step(int frames = 1, float dt = 1f / 60f)
     {
         for (var i = 0; i < frames; i++)
         {
-            Loop.Step(1f / 60f);
+            Loop.Step(dt);
         }
     }
 
@@ -62,6 +74,39 @@ internal sealed class TestGame : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Register an empty scene under every game scene name, so a test sees where a routine leads
+    /// without building the real scene.
+    /// </summary>
+    public void StubScenes()
+    {
+        foreach (var name in new[]
+        {
+            SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.LevelSelection,
+            SceneNames.CharacterSelection, SceneNames.VehicleSelection, SceneNames.GamePlay,
+        })
+        {
+            Engine.Scenes.Register(name, _ => { });
+        }
+    }
+
+    /// <summary>Build a small scene of a test's own objects and run its first frame.</summary>
+    public void Build(Action build)
+    {
+        Engine.Scenes.Register("Fixture", _ => build());
+        Load("Fixture");
+    }
+
+    /// <summary>Load a scene and run its first frame (creation and start events).</summary>
+    public void Load(string scene)
+    {
+        Engine.Scenes.Load(scene);
+        Step();
+    }
+
+    /// <summary>The preference file as a new launch would read it: only what was saved.</summary>
+    public PreferenceStore OnDisk() => new(DataDir, Engine.Log);
+
     /// <summary>The debug lines written so far.</summary>
     public string[] DebugLines()
     {
@@ -73,7 +118,13 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameConstants.ResetToStart();
+        GameProcessState.Reset();
+        File.Delete(LogFile);
+        if (!ownsDataDir)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataDir, true);

@@ -13,6 +13,13 @@ public sealed class BgSoundController : Component
 
     public static BgSoundController? Instance => instance;
 
+    /// <summary>No keeper: the next music object to wake keeps itself.</summary>
+    internal static void Forget()
+    {
+        instance = null;
+        instanceEngine = null;
+    }
+
     public override void Awake()
     {
         var alive = instance is not null && instance.Exists() && instanceEngine == GameEngine.Current;

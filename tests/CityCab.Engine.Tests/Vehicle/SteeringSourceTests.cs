@@ -7,14 +7,8 @@ public sealed class SteeringSwitchesCollection;
 
 /// <summary>The steering switches are process-wide, so these tests run alone.</summary>
 [Collection("steering switches")]
-public sealed class SteeringSourceTests : IDisposable
+public sealed class SteeringSourceTests
 {
-    public void Dispose()
-    {
-        VehicleControls.steeringWheel = false;
-        VehicleControls.tilt = false;
-    }
-
     public enum Source
     {
         Buttons,

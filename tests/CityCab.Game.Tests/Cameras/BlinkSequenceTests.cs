@@ -7,7 +7,7 @@ public sealed class BlinkSequenceTests
     [Fact]
     public void Back_light_groups_take_turns_each_frequency_seconds()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var a = new[] { Lamp("a1"), Lamp("a2") };
         var b = new[] { Lamp("b1"), Lamp("b2") };
         a[0].gameObject.SetActive(false);
@@ -32,7 +32,7 @@ public sealed class BlinkSequenceTests
     [Fact]
     public void Direction_arrows_run_in_order_one_at_a_time()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var arrows = new List<GameObject>();
         for (var i = 0; i < 4; i++)
         {

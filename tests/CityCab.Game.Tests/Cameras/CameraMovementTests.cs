@@ -18,7 +18,7 @@ public sealed class CameraMovementTests
     [InlineData(new[] { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow }, -2f, 0f)]
     public void Arrow_keys_slide_along_world_axes_whatever_the_heading(KeyCode[] keys, float dx, float dz)
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var cam = Build(heading: 130f);
         foreach (var k in keys)
         {
@@ -33,7 +33,7 @@ public sealed class CameraMovementTests
     [Fact]
     public void Wheel_raises_and_advances_and_mouse_turns_nothing_without_the_button()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var cam = Build(heading: 130f);
         stage.Engine.Input.FeedAxis("Mouse X", 5f);
         stage.Engine.Input.FeedAxis("Mouse Y", 5f);
@@ -48,7 +48,7 @@ public sealed class CameraMovementTests
     [Fact]
     public void Dragging_turns_from_zero_and_pitch_stays_within_limits()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var cam = Build(heading: 130f);
         stage.Engine.Input.FeedPointerButton(0, true);
         stage.Step();

@@ -42,7 +42,7 @@ public sealed class IKHandlingTests
     [Fact]
     public void Full_weight_puts_the_hand_on_the_target_and_follows_it()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var f = Build(1f, Reachable);
         stage.Step();
         Near.Equal(Reachable, f.hand.position);
@@ -56,7 +56,7 @@ public sealed class IKHandlingTests
     [Fact]
     public void Zero_weight_leaves_the_hand_to_the_animation()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var f = Build(0f, Reachable);
         stage.Step(5);
         Near.Equal(RestingHand, f.hand.position);
@@ -65,7 +65,7 @@ public sealed class IKHandlingTests
     [Fact]
     public void Half_weight_settles_between_and_does_not_creep()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var f = Build(0.5f, Reachable);
         stage.Step();
         var first = f.hand.position;
@@ -83,7 +83,7 @@ public sealed class IKHandlingTests
     [Fact]
     public void Out_of_reach_target_gets_a_straight_arm_pointing_at_it()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var far = new Vector3(6f, 1.5f, 1f);
         var f = Build(1f, far);
         stage.Step();
@@ -93,7 +93,7 @@ public sealed class IKHandlingTests
     [Fact]
     public void Missing_target_leaves_the_hand_alone()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var f = Build(1f, Reachable);
         stage.Step();
         SceneObject.Destroy(f.target.gameObject);
@@ -104,7 +104,7 @@ public sealed class IKHandlingTests
     [Fact]
     public void Walking_figure_reaches_with_its_right_hand_and_lets_go()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var rig = PersonBuilder.Build(PersonLook.FromSeed(7), "waving passenger");
         rig.root.transform.position = new Vector3(4f, 0f, -2f);
         rig.root.transform.eulerAngles = new Vector3(0f, 60f, 0f);

@@ -42,7 +42,7 @@ public sealed class OrbitCamTests
     [Fact]
     public void Held_stick_pushes_the_turn_and_released_it_coasts_down()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 30f, 0f));
         stage.Engine.Input.FeedPointerButton(0, true);
         stage.Engine.Input.FeedAxis("Horizontal", 1f);
@@ -68,7 +68,7 @@ public sealed class OrbitCamTests
     [InlineData(1f, -20f)]
     public void Vertical_angle_stays_within_the_limits(float stick, float limit)
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 0f, 0f));
         stage.Engine.Input.FeedPointerButton(0, true);
         stage.Engine.Input.FeedAxis("Vertical", stick);
@@ -85,7 +85,7 @@ public sealed class OrbitCamTests
     [Fact]
     public void Camera_tilted_slightly_up_keeps_its_pitch_at_start()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (cam, target) = Build(new Vector3(-10f, 45f, 0f));
         stage.Step();
         AssertOrbit(cam, target, 45f, -10f, 5f);
@@ -94,7 +94,7 @@ public sealed class OrbitCamTests
     [Fact]
     public void Without_a_target_nothing_moves_and_the_turn_is_kept()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 0f, 0f));
         stage.Engine.Input.FeedPointerButton(0, true);
         stage.Engine.Input.FeedAxis("Horizontal", 1f);
@@ -125,7 +125,7 @@ public sealed class OrbitCamTests
     [InlineData(2f, 4f)]
     public void Wheel_sets_the_radius_within_its_limits(float wheel, float radius)
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (cam, target) = Build(new Vector3(20f, 0f, 0f));
         stage.Engine.Input.FeedWheel(wheel);
         stage.Step();
@@ -137,7 +137,7 @@ public sealed class OrbitCamTests
     [Fact]
     public void On_screen_stick_steers_the_orbit_over_the_keys()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         stage.Engine.Platform.ScreenWidth = 1920;
         stage.Engine.Platform.ScreenHeight = 1080;
         var canvas = Ui.Canvas("hud");

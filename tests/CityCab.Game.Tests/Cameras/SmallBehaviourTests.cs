@@ -5,7 +5,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void Flicker_stays_within_its_bounds_and_lights_differ()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var custom = new GameObject("lamp").AddComponent<Light>();
         var flicker = custom.gameObject.AddComponent<Lightflicker>();
         flicker.minFlickerIntensity = 1f;
@@ -39,7 +39,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void Rotate_around_circles_the_start_point_facing_it()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var target = new GameObject("centre");
         target.transform.position = new Vector3(5f, 0f, 5f);
         var orbiter = new GameObject("orbiter");
@@ -59,7 +59,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void Rotate_around_with_speed_zero_faces_the_point_and_stands()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var target = new GameObject("centre");
         target.transform.position = new Vector3(3f, 0f, 0f);
         var orbiter = new GameObject("orbiter");

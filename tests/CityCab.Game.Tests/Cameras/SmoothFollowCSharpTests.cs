@@ -21,7 +21,7 @@ public sealed class SmoothFollowCSharpTests
     [Fact]
     public void Turns_the_shorter_way_round_and_stays_distance_behind()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (follow, target) = Build(targetHeading: 10f, cameraHeading: 350f);
         var headings = new List<float>();
         for (var i = 0; i < 90; i++)
@@ -47,7 +47,7 @@ public sealed class SmoothFollowCSharpTests
     [InlineData(60f, 1f / 60f)]
     public void Damping_times_frame_time_of_one_or_more_snaps_in_one_frame(float damping, float dt)
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (follow, target) = Build(targetHeading: 200f, cameraHeading: 20f);
         follow.rotationDamping = damping;
         follow.heightDamping = damping;
@@ -61,7 +61,7 @@ public sealed class SmoothFollowCSharpTests
     [Fact]
     public void Without_a_target_the_camera_stays_put()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var (follow, target) = Build(targetHeading: 90f, cameraHeading: 0f);
         follow.target = null;
         var pose = (follow.transform.position, follow.transform.rotation);

@@ -8,7 +8,7 @@ public sealed class SmoothMouseLookTests
     [InlineData(RotationAxes.MouseY)]
     public void A_turn_given_after_start_is_undone_by_the_next_frame(RotationAxes axes)
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var parent = new GameObject("rig");
         parent.transform.eulerAngles = new Vector3(0f, 45f, 0f);
         var head = new GameObject("head");
@@ -30,7 +30,7 @@ public sealed class SmoothMouseLookTests
     [Fact]
     public void Cameras_with_a_body_freeze_its_rotation()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var look = new GameObject("look").AddComponent<SmoothMouseLook>();
         var lookBody = look.gameObject.AddComponent<Rigidbody>();
         var orbit = new GameObject("orbit").AddComponent<OrbitCam>();

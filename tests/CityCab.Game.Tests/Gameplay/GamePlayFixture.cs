@@ -7,8 +7,10 @@ internal sealed class GamePlayFixture : IDisposable
 {
     public readonly TestGame Game = new();
 
-    public GamePlayFixture(int level = 1, int mode = 1, int vehicle = 1, bool tutorialDone = true, Action<Scene>? afterBuild = null)
+    public GamePlayFixture(int level = 1, int mode = 1, int vehicle = 1, bool tutorialDone = true, Action<Scene>? afterBuild = null,
+        Action? before = null)
     {
+        before?.Invoke();
         GameConstants.activeLevel = level;
         GameConstants.activeMode = mode;
         GameConstants.activeCharacter = vehicle;
@@ -17,7 +19,6 @@ internal sealed class GamePlayFixture : IDisposable
             PlayerPrefs.SetInt(GameConstants.tutorial, 1);
         }
 
-        GameScenes.RegisterAll(Game.Engine);
         foreach (var name in new[] { SceneNames.MainMenu, SceneNames.LevelSelection })
         {
             // The gameplay scene only needs to be able to leave for these.

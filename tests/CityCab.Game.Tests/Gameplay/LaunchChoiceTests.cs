@@ -8,8 +8,7 @@ public sealed class LaunchChoiceTests
     public void Level_vehicle_mode_and_ad_fill_reach_the_first_scene()
     {
         var dir = Path.Combine(Path.GetTempPath(), "citycab-launch-" + Guid.NewGuid().ToString("N"));
-        GameConstants.ResetToStart();
-        MediationSdk.Instance.Reset();
+        GameProcessState.Reset();
         try
         {
             var code = CityCab.GameRunner.Run(new CityCab.LaunchOptions
@@ -31,8 +30,7 @@ public sealed class LaunchChoiceTests
         }
         finally
         {
-            GameConstants.ResetToStart();
-            MediationSdk.Instance.Reset();
+            GameProcessState.Reset();
             if (Directory.Exists(dir))
             {
                 Directory.Delete(dir, true);
@@ -44,7 +42,6 @@ public sealed class LaunchChoiceTests
     public void The_menu_music_carried_into_the_level_is_stopped()
     {
         using var game = new TestGame();
-        GameScenes.RegisterAll(game.Engine);
         var music = new GameObject("Background Music") { tag = Tags.Music };
         var source = music.AddComponent<AudioSource>();
         source.clip = new AudioClip("menu", new short[44100], 44100);

@@ -172,35 +172,27 @@ public sealed class LevelControlsTests
     [Fact]
     public void Control_switch_turns_the_wheel_off_first_then_alternates()
     {
-        VehicleControls.steeringWheel = true;
-        using var f = new GamePlayFixture(1);
+        using var f = new GamePlayFixture(1, before: () => VehicleControls.steeringWheel = true);
         var image = f.Gpm.changeControlsBtn.GetComponent<Image>()!;
         var wheel = f.Gpm.mainCanvas.transform.Find("Steering Wheel")!.gameObject;
         var buttons = f.Gpm.mainCanvas.transform.Find("Steering Buttons")!.gameObject;
-        try
-        {
-            f.Game.Run(6f);
-            f.Gpm.changeControls();
-            f.Game.Step();
-            Assert.False(VehicleControls.steeringWheel);
-            Assert.Same(f.Gpm.steeringBtn, image.texture);
-            Assert.False(wheel.activeSelf);
-            Assert.True(buttons.activeSelf);
+        f.Game.Run(6f);
+        f.Gpm.changeControls();
+        f.Game.Step();
+        Assert.False(VehicleControls.steeringWheel);
+        Assert.Same(f.Gpm.steeringBtn, image.texture);
+        Assert.False(wheel.activeSelf);
+        Assert.True(buttons.activeSelf);
 
-            f.Gpm.changeControls();
-            f.Game.Step();
-            Assert.True(VehicleControls.steeringWheel);
-            Assert.Same(f.Gpm.ButtonBtn, image.texture);
-            Assert.True(wheel.activeSelf);
-            Assert.False(buttons.activeSelf);
+        f.Gpm.changeControls();
+        f.Game.Step();
+        Assert.True(VehicleControls.steeringWheel);
+        Assert.Same(f.Gpm.ButtonBtn, image.texture);
+        Assert.True(wheel.activeSelf);
+        Assert.False(buttons.activeSelf);
 
-            f.Gpm.changeControls();
-            Assert.False(VehicleControls.steeringWheel);
-        }
-        finally
-        {
-            VehicleControls.steeringWheel = false;
-        }
+        f.Gpm.changeControls();
+        Assert.False(VehicleControls.steeringWheel);
     }
 
     [Fact]

@@ -9,7 +9,6 @@ public sealed class RewardedSkipTests
     [Fact]
     public void Start_asks_for_the_skip_video_and_takes_the_banner_down()
     {
-        KorvoAdHandler.cab = null;
         using var f = new GamePlayFixture(2);
         Assert.Equal(
             [new AdCall(AdOperation.IsRewardedVideoReady, 8), new AdCall(AdOperation.RequestRewardedVideo, 8)],

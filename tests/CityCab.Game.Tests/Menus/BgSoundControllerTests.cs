@@ -13,7 +13,7 @@ public sealed class BgSoundControllerTests
     [Fact]
     public void One_music_object_survives_loads_and_a_new_one_takes_over_once_it_is_destroyed()
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         GameObject? first = null;
         var made = 0;
         t.Engine.Scenes.Register("A", _ => first ??= MusicObject("music" + made++));

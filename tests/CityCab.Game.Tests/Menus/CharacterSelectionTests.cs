@@ -4,7 +4,7 @@ public sealed class CharacterSelectionTests
 {
     private sealed class Shop : IDisposable
     {
-        public readonly GameTestEngine t = new(registerScenes: false);
+        public readonly TestGame t = new(registerScenes: false);
         public CharacterSelection c = null!;
         public GameObject spot = null!;
 

@@ -9,7 +9,7 @@ public sealed class FrontEndFlowTests
     [Fact]
     public void A_fresh_player_clicks_from_the_main_menu_through_consent_modes_level_1_and_the_shop_into_play()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         Assert.Equal(100f, PlayerPrefs.GetFloat(GameConstants.currency));
         Assert.True(GameObject.FindWithTag(Tags.Music)!.GetComponent<AudioSource>()!.isPlaying);
@@ -42,7 +42,7 @@ public sealed class FrontEndFlowTests
     [Fact]
     public void The_shop_buys_the_saloon_by_clicks_and_takes_the_price_from_the_badge()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         PlayerPrefs.SetFloat(GameConstants.currency, 750f);
         t.Load(SceneNames.CharacterSelection);
         t.Click("Next");
@@ -62,7 +62,7 @@ public sealed class FrontEndFlowTests
     [InlineData("VehicleSelection", "MainMenu")]
     public void Esc_steps_back_out_of_each_menu(string scene, string back)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(scene);
         Assert.NotNull(Camera.main);
         t.Engine.Input.FeedTap(KeyCode.Escape);
@@ -73,7 +73,7 @@ public sealed class FrontEndFlowTests
     [Fact]
     public void Esc_closes_the_locked_panel_before_it_leaves_and_does_nothing_on_the_loading_screen()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.LevelSelection);
         t.Click("Level 5");
         Assert.True(PointerClicks.Find("OK Button").isActiveAndEnabled);
@@ -93,7 +93,7 @@ public sealed class FrontEndFlowTests
     [Fact]
     public void The_pause_panel_opens_the_gameplay_settings_which_apply_the_stored_graphics_and_the_chosen_steering()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         PlayerPrefs.SetInt(GameConstants.isShadowActive, 0);
         PlayerPrefs.SetInt(GameConstants.tutorial, 1);
         GameConstants.activeControlType = 2;

@@ -2,7 +2,7 @@ namespace CityCab.Game.Tests.Menus;
 
 public sealed class FrontEndNavigationTests
 {
-    private static void Pad(GameTestEngine t, GamepadButton b)
+    private static void Pad(TestGame t, GamepadButton b)
     {
         t.Engine.Input.FeedGamepad(new GamepadState { connected = true, buttons = 1 << (int)b });
         t.Step();
@@ -11,7 +11,7 @@ public sealed class FrontEndNavigationTests
     }
 
     /// <summary>Moves the focus with a direction until it lands on the named button.</summary>
-    private static void FocusOn(GameTestEngine t, string name, Action move)
+    private static void FocusOn(TestGame t, string name, Action move)
     {
         var ui = UiSystem.Of(t.Engine);
         for (var i = 0; i < 12 && ui.Selected?.gameObject.name != name; i++)
@@ -25,7 +25,7 @@ public sealed class FrontEndNavigationTests
     [Fact]
     public void The_keyboard_answers_the_consent_and_the_gamepad_reaches_play_and_the_levels()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         void Key(KeyCode k)
         {

@@ -9,7 +9,7 @@ public sealed class FrontEndWindowTests
     [WindowFact]
     public void From_a_fresh_data_folder_clicks_alone_reach_level_1_of_the_gameplay()
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         Assert.False(File.Exists(Path.Combine(game.DataDir, PreferenceStore.FileName)));
         game.Engine.Scenes.Load(SceneNames.MainMenu);
         using var window = new WindowHarness(game);

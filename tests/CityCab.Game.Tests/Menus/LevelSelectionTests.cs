@@ -6,7 +6,7 @@ public sealed class LevelSelectionTests
 {
     private sealed class Levels : IDisposable
     {
-        public readonly GameTestEngine t = new(registerScenes: false);
+        public readonly TestGame t = new(registerScenes: false);
         public LevelSelection l = null!;
 
         public Levels(int? unlocked = null, int? removeAds = null)
@@ -105,7 +105,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void Start_runs_time_again()
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         Time.timeScale = 0f;
         t.Build(() => new GameObject("levels").AddComponent<LevelSelection>());
         Assert.Equal(1f, Time.timeScale);

@@ -6,7 +6,7 @@ public sealed class MainMenuTests
 {
     private sealed class Menu : IDisposable
     {
-        public readonly GameTestEngine t = new(registerScenes: false);
+        public readonly TestGame t = new(registerScenes: false);
         public MainMenu m = null!;
         public AudioSource music = null!;
 

@@ -10,7 +10,7 @@ public sealed class ModeSelectionTests
     [InlineData("toMainMenu", 5, false, "MainMenu")]
     public void Each_routine_stores_its_mode_and_loads_its_scene(string routine, int mode, bool loading, string scene)
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         t.StubScenes();
         ModeSelection m = null!;
         t.Build(() =>
@@ -40,7 +40,7 @@ public sealed class ModeSelectionTests
     [Fact]
     public void Start_fixes_the_landscape_orientation()
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         Screen.orientation = "Portrait";
         t.Build(() => new GameObject("modes").AddComponent<ModeSelection>());
         Assert.Equal("LandscapeLeft", Screen.orientation);

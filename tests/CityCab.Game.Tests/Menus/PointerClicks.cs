@@ -33,7 +33,7 @@ internal static class PointerClicks
     }
 
     /// <summary>An interstitial that came up closes with its own button once it allows it, as a player would.</summary>
-    public static void CloseAd(this GameTestEngine t)
+    public static void CloseAd(this TestGame t)
     {
         var ad = MediationSdk.Instance.fullScreenAd;
         if (ad is null || !ad.isOpen)
@@ -46,7 +46,7 @@ internal static class PointerClicks
         Assert.False(ad.isOpen);
     }
 
-    public static void Click(this GameTestEngine t, string buttonName)
+    public static void Click(this TestGame t, string buttonName)
     {
         var b = Find(buttonName);
         var rect = b.GetComponent<RectTransform>()!;

@@ -4,7 +4,7 @@ namespace CityCab.Game.Tests.Menus;
 
 public sealed class PrivacyPolicyTests
 {
-    private static PrivacyPolicy Consent(GameTestEngine t)
+    private static PrivacyPolicy Consent(TestGame t)
     {
         PrivacyPolicy p = null!;
         t.Build(() =>
@@ -24,7 +24,7 @@ public sealed class PrivacyPolicyTests
         var dir = Path.Combine(Path.GetTempPath(), "citycab-consent-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var t = new GameTestEngine(registerScenes: false, dataDir: dir))
+            using (var t = new TestGame(registerScenes: false, dataDir: dir))
             {
                 var p = Consent(t);
                 Assert.True(p.privacyPanel!.activeSelf);
@@ -44,7 +44,7 @@ public sealed class PrivacyPolicyTests
                 Assert.Equal(1, Banners());
             }
 
-            using (var again = new GameTestEngine(registerScenes: false, dataDir: dir))
+            using (var again = new TestGame(registerScenes: false, dataDir: dir))
             {
                 var p = Consent(again);
                 Assert.False(p.privacyPanel!.activeSelf);
@@ -67,7 +67,7 @@ public sealed class PrivacyPolicyTests
         var dir = Path.Combine(Path.GetTempPath(), "citycab-consent-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var t = new GameTestEngine(registerScenes: false, dataDir: dir))
+            using (var t = new TestGame(registerScenes: false, dataDir: dir))
             {
                 var p = Consent(t);
                 p.declinePolicy();
@@ -81,7 +81,7 @@ public sealed class PrivacyPolicyTests
                 t.Engine.Store.Save();
             }
 
-            using var again = new GameTestEngine(registerScenes: false, dataDir: dir);
+            using var again = new TestGame(registerScenes: false, dataDir: dir);
             var shown = Consent(again);
             Assert.True(shown.privacyPanel!.activeSelf);
             Assert.False(GameConstants.policyPanelOn);
@@ -96,7 +96,7 @@ public sealed class PrivacyPolicyTests
     [Fact]
     public void The_panel_toggle_holds_the_back_key_flag_opposite_to_the_panel()
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         var p = Consent(t);
         p.togglePrivacyPanel(false);
         Assert.False(p.privacyPanel!.activeSelf);
@@ -110,7 +110,7 @@ public sealed class PrivacyPolicyTests
     [Fact]
     public void With_ads_removed_consent_is_still_stored_but_no_ad_call_is_made()
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         PlayerPrefs.SetInt(GameConstants.removeAds, 1);
         var p = Consent(t);
         p.acceptPolicy();
@@ -127,7 +127,7 @@ public sealed class PrivacyPolicyTests
     [InlineData("", false)]
     public void The_policy_link_opens_only_web_addresses(string link, bool opened)
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         var p = Consent(t);
         p.privacyLink = link;
         p.visitWebsite();

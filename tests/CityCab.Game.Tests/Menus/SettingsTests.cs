@@ -8,14 +8,14 @@ public sealed class SettingsTests
 {
     private sealed class Panel : IDisposable
     {
-        public readonly GameTestEngine t;
+        public readonly TestGame t;
         public Settings s = null!;
         public AudioSource music = null!;
         public Light sun = null!;
 
         public Panel(bool isGP, Action? before = null, string? dataDir = null)
         {
-            t = new GameTestEngine(registerScenes: false, dataDir: dataDir);
+            t = new TestGame(registerScenes: false, dataDir: dataDir);
             before?.Invoke();
             t.Build(() =>
             {

@@ -4,7 +4,7 @@ public sealed class VehiclePreviewTests
 {
     private sealed class Preview : IDisposable
     {
-        public readonly GameTestEngine t = new(registerScenes: false);
+        public readonly TestGame t = new(registerScenes: false);
         public VehicleSelection v = null!;
 
         public Preview(int chosen)
@@ -91,7 +91,7 @@ public sealed class VehiclePreviewTests
     [InlineData(4, false)]
     public void SelectVehicle_shows_the_large_model_only_for_vehicle_1(int chosen, bool large)
     {
-        using var t = new GameTestEngine(registerScenes: false);
+        using var t = new TestGame(registerScenes: false);
         GameConstants.activeCharacter = chosen;
         SelectVehicle s = null!;
         t.Build(() =>

@@ -1,5 +1,3 @@
-using CityCab.Engine.Packages.AdMediation;
-
 namespace CityCab.Game.Tests;
 
 public sealed class MonkeyTests
@@ -7,9 +5,7 @@ public sealed class MonkeyTests
     [Fact]
     public void Ten_minutes_of_random_play_across_the_scenes_break_no_promise()
     {
-        GameConstants.ResetToStart();
-        MediationSdk.Instance.Reset();
-        KorvoAdHandler.cab = null;
+        GameProcessState.Reset();
         var dir = Path.Combine(Path.GetTempPath(), "citycab-monkey-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
         try
@@ -23,6 +19,7 @@ public sealed class MonkeyTests
         }
         finally
         {
+            GameProcessState.Reset();
             if (Directory.Exists(dir))
             {
                 Directory.Delete(dir, true);

@@ -40,7 +40,7 @@ public sealed class ProgressKeptTests
     [Fact]
     public void Yes_exit_on_the_main_menu_writes_what_was_not_yet_saved()
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         game.Load(SceneNames.MainMenu);
         game.Engine.Store.SetFloat(GameConstants.currency, 4321f);
         var menu = SceneObject.FindObjectOfType<MainMenu>()!;

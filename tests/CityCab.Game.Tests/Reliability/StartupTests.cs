@@ -13,7 +13,7 @@ public sealed class StartupTests
         File.WriteAllText(file, content);
         try
         {
-            GameConstants.ResetToStart();
+            GameProcessState.Reset();
             var code = CityCab.GameRunner.Run(new CityCab.LaunchOptions { Headless = true, Frames = 30, DataDir = dir });
             Assert.Equal(0, code);
             Assert.Equal(content, File.ReadAllText(file + ".corrupt"));
@@ -24,6 +24,7 @@ public sealed class StartupTests
         }
         finally
         {
+            GameProcessState.Reset();
             Directory.Delete(dir, true);
         }
     }

@@ -16,7 +16,7 @@ public sealed class StoredValueTests
     [MemberData(nameof(OddValues))]
     public void Scenes_run_on_out_of_range_saved_values_without_spoiling_others(string scene, int unlocked, float cash)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         PlayerPrefs.SetInt(GameConstants.unlockedLevels, unlocked);
         PlayerPrefs.SetFloat(GameConstants.currency, cash);
         PlayerPrefs.SetInt(GameConstants.bus2, 1);
@@ -34,7 +34,7 @@ public sealed class StoredValueTests
     [InlineData(-3)]
     public void Gameplay_with_a_vehicle_number_out_of_range_still_runs(int vehicle)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         GameConstants.activeCharacter = vehicle;
         t.Engine.Scenes.Load(SceneNames.GamePlay);
         t.Run(3f);

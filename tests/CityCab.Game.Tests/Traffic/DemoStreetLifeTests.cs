@@ -4,9 +4,9 @@ namespace CityCab.Game.Tests;
 
 public sealed class DemoStreetLifeTests
 {
-    private static GameTestEngine Demo()
+    private static TestGame Demo()
     {
-        var game = new GameTestEngine();
+        var game = new TestGame();
         game.Load(DemoScene.Name);
         return game;
     }

@@ -30,7 +30,7 @@ public sealed class MyWayPointTests
     }
 
     /// <summary>The points reached, in order: each index that the walker leaves for another.</summary>
-    private static List<int> Arrivals(GameTestEngine stage, MyWayPoint walker, float seconds)
+    private static List<int> Arrivals(TestGame stage, MyWayPoint walker, float seconds)
     {
         var arrivals = new List<int>();
         for (var i = 0; i < (int)(seconds * 60f); i++)
@@ -53,7 +53,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Forward_walks_the_route_once_and_stands_at_its_end()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var walker = Walker(start: Vector3.Zero);
         Assert.Equal([0, 1, 2], Arrivals(stage, walker, 8f));
         Assert.False(walker.go);
@@ -66,7 +66,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Reverse_loops_backwards_for_ever()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var walker = Walker(start: new Vector3(5f, 0f, -3f), reverse: true);
         stage.Step();
         Assert.Equal(2, walker.num);
@@ -77,7 +77,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Stopped_forward_walker_sent_back_heads_for_the_first_point_then_runs_backwards()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var walker = Walker(start: Vector3.Zero);
         Arrivals(stage, walker, 8f);
         walker.reverse = true;
@@ -88,7 +88,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Random_walker_picks_points_on_the_route_and_moves_only_towards_a_far_one()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         // The scene lists more waypoints than the route has points: picks still stay on the route.
         var walker = Walker(start: Route[0], rand: true, listed: 5);
         var seen = new HashSet<int>();
@@ -112,7 +112,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Starting_on_the_first_point_advances_without_moving()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var walker = Walker(start: Route[0] + new Vector3(0.05f, 0f, 0f));
         var rotation = walker.transform.rotation;
         stage.Step();
@@ -124,7 +124,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Speed_zero_faces_the_point_and_never_moves()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var walker = Walker(start: new Vector3(0f, -3f, 1f), speed: 0f);
         stage.Run(2f);
         Assert.Equal(new Vector3(0f, -3f, 1f), walker.transform.position);
@@ -136,7 +136,7 @@ public sealed class MyWayPointTests
     [Fact]
     public void Walks_at_its_speed()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var walker = Walker(start: Vector3.Zero, speed: 3f);
         stage.Run(1f);
         Near.Equal(new Vector3(0f, 0f, 3f), walker.transform.position);

@@ -5,7 +5,7 @@ public sealed class StraightTrafficTests
     [Fact]
     public void Roll_is_put_back_to_zero_in_the_same_frame()
     {
-        using var stage = new GameTestEngine(registerScenes: false);
+        using var stage = new TestGame(registerScenes: false);
         var road = new GameObject("road");
         road.transform.eulerAngles = new Vector3(0f, 30f, 0f);
         var car = new GameObject("car");

@@ -2,9 +2,9 @@ namespace CityCab.Game.Tests;
 
 public sealed class TrafficTests
 {
-    private static GameTestEngine Stage() => new(registerScenes: false);
+    private static TestGame Stage() => new(registerScenes: false);
 
-    private static void AssertStandsStill(GameTestEngine stage, TrafficStreet street, float seconds)
+    private static void AssertStandsStill(TestGame stage, TrafficStreet street, float seconds)
     {
         var at = street.Car.transform.position;
         stage.Run(seconds);
@@ -12,7 +12,7 @@ public sealed class TrafficTests
         Assert.Equal(at, street.Car.transform.position);
     }
 
-    private static void AssertDrives(GameTestEngine stage, TrafficStreet street)
+    private static void AssertDrives(TestGame stage, TrafficStreet street)
     {
         var at = street.Car.transform.position;
         stage.Run(0.5f);

@@ -11,7 +11,7 @@ public sealed class UiWindowTests
     [WindowFact]
     public void Ui_shows_in_the_screenshot_where_its_layout_puts_it()
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         Image panel = null!;
         Text title = null!;
         Button off = null!;

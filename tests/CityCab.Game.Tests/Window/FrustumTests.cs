@@ -14,7 +14,7 @@ public sealed class FrustumTests
     [InlineData(13, 0, 20, true)]
     public void Boxes_outside_the_view_are_culled(float x, float y, float z, bool visible)
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.fieldOfView = 60f;
         cam.farClipPlane = 100f;
@@ -32,7 +32,7 @@ public sealed class FrustumTests
     [InlineData(70, false, true)]
     public void Nothing_past_the_end_of_the_fog_is_drawn(float z, bool fog, bool visible)
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.farClipPlane = 100f;
         var air = new GameObject("air").AddComponent<RenderSettings>();

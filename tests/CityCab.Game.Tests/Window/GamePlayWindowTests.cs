@@ -7,7 +7,7 @@ public sealed class GamePlayWindowTests
     [WindowFact]
     public void Completion_panel_shows_under_the_interstitial_then_on_its_own()
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         GameConstants.activeLevel = 3;
         game.Engine.Store.SetInt(GameConstants.tutorial, 1);
         game.Load(SceneNames.GamePlay);
@@ -44,7 +44,7 @@ public sealed class GamePlayWindowTests
     [WindowFact]
     public void Running_out_of_time_shows_the_failure_panel_with_an_interstitial_over_it()
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         GameConstants.activeLevel = 3;
         game.Engine.Store.SetInt(GameConstants.tutorial, 1);
         game.Load(SceneNames.GamePlay);

@@ -77,7 +77,7 @@ public sealed class MeshPackingTests
     [Fact]
     public void Static_renderers_merge_per_chunk_and_look_with_their_colour_baked_in()
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         var red = new Material("red") { color = Color.red };
         var alsoRed = new Material("red too") { color = Color.red };
         var lamp = new Material("lamp") { emission = Color.yellow };

@@ -12,7 +12,7 @@ public sealed class ScriptedSceneWindowTests
     [InlineData(7, "Drop-off 2: Twin Towers", 4f)]
     public void A_scripted_scene_fills_the_screen_with_the_city_and_its_props(int level, string zoneName, float seconds)
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         GameConstants.activeLevel = level;
         game.Engine.Store.SetInt(GameConstants.tutorial, 1);
         game.Load(SceneNames.GamePlay);

@@ -8,9 +8,9 @@ public sealed class WindowFaultTests
 {
     private const uint F11 = 0xFFC8;
 
-    private static GameTestEngine Level()
+    private static TestGame Level()
     {
-        var game = new GameTestEngine();
+        var game = new TestGame();
         GameConstants.activeLevel = 2;
         game.Engine.Store.SetInt(GameConstants.tutorial, 1);
         game.Load(SceneNames.GamePlay);
@@ -89,7 +89,7 @@ public sealed class WindowFaultTests
     [WindowFact]
     public void Without_a_system_font_text_is_drawn_in_raylibs_own()
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         game.Engine.Scenes.Register("Words", _ =>
         {
             var canvas = Ui.Canvas("HUD");

@@ -10,10 +10,10 @@ namespace CityCab.Game.Tests.Window;
 internal sealed class WindowHarness : IDisposable
 {
     private static DesktopWindow? shared;
-    private readonly GameTestEngine game;
+    private readonly TestGame game;
     private readonly DesktopWindow window;
 
-    public WindowHarness(GameTestEngine game, int width = 1280, int height = 720)
+    public WindowHarness(TestGame game, int width = 1280, int height = 720)
     {
         this.game = game;
         window = WindowThread.Invoke(() =>

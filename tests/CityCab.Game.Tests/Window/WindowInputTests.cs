@@ -26,7 +26,7 @@ public sealed class WindowInputTests
     [InlineData(0xff51u, KeyCode.LeftArrow)]
     public void A_key_typed_in_the_window_is_pressed_then_released_for_the_game(uint keysym, KeyCode key)
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         KeyLog? log = null;
         game.Engine.Scenes.Register("Keys", _ => log = new GameObject("log").AddComponent<KeyLog>());
         game.Engine.Scenes.Load("Keys");

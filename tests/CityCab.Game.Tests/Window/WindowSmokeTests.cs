@@ -9,7 +9,7 @@ public sealed class WindowSmokeTests
     [InlineData("high")]
     public void Demo_draws_a_picture_with_the_chosen_graphics(string graphics)
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         game.Engine.Store.SetInt(GameConstants.isShadowActive, graphics == "low" ? 1 : 0);
         game.Engine.Scenes.Load(DemoScene.Name);
         using var window = new WindowHarness(game);
@@ -40,7 +40,7 @@ public sealed class WindowSmokeTests
     [WindowFact]
     public void A_second_camera_draws_in_its_corner_and_leaves_the_rest_of_the_frame_whole()
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         var clicks = 0;
         game.Engine.Scenes.Register("Two cameras", _ =>
         {
@@ -70,7 +70,7 @@ public sealed class WindowSmokeTests
     [WindowFact]
     public void A_click_through_the_window_runs_the_buttons_routine()
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         var clicks = 0;
         game.Engine.Scenes.Register("Click", _ =>
         {
@@ -94,7 +94,7 @@ public sealed class WindowSmokeTests
     [InlineData(480, 640)]
     public void Resizing_keeps_the_UI_inside_the_window(int width, int height)
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         game.Engine.Scenes.Register("Corners", _ =>
         {
             var canvas = Ui.Canvas("HUD");
@@ -126,7 +126,7 @@ public sealed class WindowSmokeTests
     [InlineData(3f, 3)]
     public void What_would_be_under_two_pixels_or_past_its_draw_distance_is_not_drawn(float drawDistanceScale, int draws)
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         game.Engine.Scenes.Register("Culling", _ =>
         {
             // A camera that stretches draw distances brings the far dressing back.
@@ -147,7 +147,7 @@ public sealed class WindowSmokeTests
     [WindowFact]
     public void Hidden_meshes_are_uploaded_with_their_scene_and_freed_when_it_goes()
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         GameObject? hidden = null;
         game.Engine.Scenes.Register("Street", _ =>
         {
@@ -179,7 +179,7 @@ public sealed class WindowSmokeTests
     [InlineData(LightShadows.Hard, 0)]
     public void A_shadow_stand_in_is_drawn_only_while_the_sun_casts_no_shadows(LightShadows sunShadows, int draws)
     {
-        using var game = new GameTestEngine(registerScenes: false);
+        using var game = new TestGame(registerScenes: false);
         game.Engine.Scenes.Register("Patch", _ =>
         {
             new GameObject("Camera").AddComponent<Camera>();

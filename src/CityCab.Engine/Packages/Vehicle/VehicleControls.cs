@@ -15,7 +15,17 @@ public static class VehicleControls
     public static bool tilt { get; set; }
 
     /// <summary>Tilt that gives full lock (the tilt vector's x).</summary>
-    public static float tiltForFullLock { get; set; } = 0.5f;
+    public static float tiltForFullLock { get; set; } = StartTiltForFullLock;
+
+    private const float StartTiltForFullLock = 0.5f;
+
+    /// <summary>Both steering switches off and the tilt's full lock at its start value.</summary>
+    public static void ResetSwitches()
+    {
+        steeringWheel = false;
+        tilt = false;
+        tiltForFullLock = StartTiltForFullLock;
+    }
 
     /// <summary>A driving button went down (UI pointer-down).</summary>
     public static void Press(VehicleButton button) => State[button] = true;
