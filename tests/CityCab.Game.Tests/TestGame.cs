@@ -43,7 +43,7 @@ public sealed class TestGame : IDisposable
     public string ActiveScene => Engine.Scenes.ActiveScene.name;
 
     /// <summary>Game time so far.</summary>
-    public float Now => Engine.Time.time;
+    public float Now => Engine.Clock.time;
 
     /// <summary>Run frames of 1/60 s (or <paramref name="dt"/>).</summary>
     public void Step(int frames = 1, float dt = 1f / 60f)

@@ -1,7 +1,7 @@
 namespace CityCab.Engine;
 
 /// <summary>
-/// All state of one running game: objects, time, scheduler, scenes, input, physics and the store.
+/// All state of one running game: objects, clock, random numbers, scheduler, scenes, input, physics and the store.
 /// Tests make one, use it and throw it away; component code reaches it through <see cref="Current"/>.
 /// </summary>
 public sealed class GameEngine : IDisposable
@@ -19,7 +19,8 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new Log(Options.LogFile, Options.Verbose, Options.ErrorWriter);
-        Time = new TimeState();
+        Clock = new GameClock();
+        Random = new EngineRandom(Options.RandomSeed);
         Scheduler = new Scheduler(this);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
@@ -32,7 +33,8 @@ public sealed class GameEngine : IDisposable
 
     public EngineOptions Options { get; }
     public Log Log { get; }
-    public TimeState Time { get; }
+    public GameClock Clock { get; }
+    public EngineRandom Random { get; }
     public Scheduler Scheduler { get; }
     public ObjectRegistry Objects { get; }
     public SceneManager Scenes { get; }

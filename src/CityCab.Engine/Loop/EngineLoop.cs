@@ -26,7 +26,7 @@ public sealed class EngineLoop
     public void Step(float dt)
     {
         engine.MakeCurrent();
-        var time = engine.Time;
+        var clock = engine.Clock;
         dt = float.IsFinite(dt) && dt > 0f ? MathF.Min(dt, 0.25f) : 0f;
 
         // 1. Input for this frame.
@@ -35,11 +35,11 @@ public sealed class EngineLoop
         // 2. A load asked for last frame takes effect.
         engine.Scenes.ApplyPending();
 
-        time.frameCount++;
-        time.unscaledDeltaTime = dt;
-        time.unscaledTime += dt;
-        var scaled = dt * time.TimeScale;
-        time.deltaTime = scaled;
+        clock.frameCount++;
+        clock.unscaledDeltaTime = dt;
+        clock.unscaledTime += dt;
+        var scaled = dt * clock.TimeScale;
+        clock.frameDeltaTime = scaled;
 
         // 3. Starts.
         engine.Objects.RunStarts();
@@ -50,27 +50,27 @@ public sealed class EngineLoop
         // 4. Fixed steps at 50 Hz of game time.
         gameTime += scaled;
         var steps = 0;
-        var fixedDt = time.fixedDeltaTime;
+        var fixedDt = clock.fixedDeltaTime;
         engine.Physics.BeginFixedSteps();
-        while (time.fixedTime + fixedDt <= gameTime + 1e-5 && steps < MaxStepsPerFrame)
+        while (clock.fixedTime + fixedDt <= gameTime + 1e-5 && steps < MaxStepsPerFrame)
         {
             steps++;
-            time.inFixedTimeStep = true;
-            time.fixedTime += fixedDt;
-            time.time = (float)time.fixedTime;
+            clock.inFixedTimeStep = true;
+            clock.fixedTime += fixedDt;
+            clock.time = (float)clock.fixedTime;
             engine.Objects.RunFixedUpdates();
             engine.Physics.Step(fixedDt);
-            time.inFixedTimeStep = false;
+            clock.inFixedTimeStep = false;
         }
 
         if (steps == MaxStepsPerFrame)
         {
             // Too far behind: drop the backlog rather than spiral.
-            time.fixedTime = gameTime;
+            clock.fixedTime = gameTime;
         }
 
-        time.time = (float)gameTime;
-        engine.Physics.EndFixedSteps((float)((gameTime - time.fixedTime) / fixedDt));
+        clock.time = (float)gameTime;
+        engine.Physics.EndFixedSteps((float)((gameTime - clock.fixedTime) / fixedDt));
 
         // 5. Updates.
         BeforeUpdate?.Invoke();

@@ -1,15 +1,18 @@
 namespace CityCab.Engine;
 
-/// <summary>The clock of one engine: game time (scaled), real time, frame count.</summary>
-public sealed class TimeState
+/// <summary>
+/// The clock of one engine: game time (scaled), real time, frame count. Components read it through
+/// <see cref="Time"/>, whose <c>deltaTime</c> is the fixed step inside physics callbacks and
+/// <see cref="frameDeltaTime"/> otherwise.
+/// </summary>
+public sealed class GameClock
 {
     private float timeScale = 1f;
 
-    internal System.Random Rng { get; set; } = new(12345);
-
     public float time { get; internal set; }
 
-    public float deltaTime { get; internal set; }
+    /// <summary>Game seconds of the whole frame, even while fixed steps run.</summary>
+    public float frameDeltaTime { get; internal set; }
 
     public float unscaledDeltaTime { get; internal set; }
 

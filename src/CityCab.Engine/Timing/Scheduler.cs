@@ -47,7 +47,7 @@ public sealed class Scheduler
         call.target = target;
         call.name = methodName;
         call.action = action;
-        call.due = engine.Time.time + MathF.Max(0f, delay);
+        call.due = engine.Clock.time + MathF.Max(0f, delay);
         call.repeat = repeat;
         call.scene = target.gameObjectField?.scene;
         call.sequence = sequence++;
@@ -62,7 +62,7 @@ public sealed class Scheduler
         call.destroyTarget = target;
         call.name = "";
         call.action = null;
-        call.due = engine.Time.time + delay;
+        call.due = engine.Clock.time + delay;
         call.repeat = -1f;
         call.scene = (target as GameObject ?? (target as Component)?.gameObjectField)?.scene;
         call.sequence = sequence++;
@@ -105,7 +105,7 @@ public sealed class Scheduler
     /// <summary>Run the calls whose time has come, earliest first.</summary>
     internal void RunDueCalls()
     {
-        var now = engine.Time.time;
+        var now = engine.Clock.time;
         var write = 0;
         for (var i = 0; i < pending.Count; i++)
         {
@@ -279,10 +279,10 @@ public sealed class Scheduler
         }
 
         stepping.AddRange(routines);
-        var paused = engine.Time.deltaTime <= 0f;
+        var paused = engine.Clock.frameDeltaTime <= 0f;
         foreach (var r in stepping)
         {
-            if (r.isDone || r.startedFrame == engine.Time.frameCount)
+            if (r.isDone || r.startedFrame == engine.Clock.frameCount)
             {
                 continue;
             }
@@ -305,8 +305,8 @@ public sealed class Scheduler
     private bool Ready(Routine r) => r.wait switch
     {
         null => true,
-        WaitForSeconds => engine.Time.time >= r.resumeAt,
-        WaitForSecondsRealtime => engine.Time.unscaledTime >= r.resumeAt,
+        WaitForSeconds => engine.Clock.time >= r.resumeAt,
+        WaitForSecondsRealtime => engine.Clock.unscaledTime >= r.resumeAt,
         WaitUntil w => w.condition(),
         WaitWhile w => !w.condition(),
         Coroutine c => c.isDone,
@@ -315,7 +315,7 @@ public sealed class Scheduler
 
     private void Advance(Routine r)
     {
-        r.startedFrame = engine.Time.frameCount;
+        r.startedFrame = engine.Clock.frameCount;
         bool more;
         try
         {
@@ -338,10 +338,10 @@ public sealed class Scheduler
         switch (r.wait)
         {
             case WaitForSeconds w:
-                r.resumeAt = engine.Time.time + w.seconds;
+                r.resumeAt = engine.Clock.time + w.seconds;
                 break;
             case WaitForSecondsRealtime w:
-                r.resumeAt = engine.Time.unscaledTime + w.seconds;
+                r.resumeAt = engine.Clock.unscaledTime + w.seconds;
                 break;
             case IEnumerator nested:
                 r.wait = StartRoutine(r.owner, nested);

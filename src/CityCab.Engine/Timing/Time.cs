@@ -4,31 +4,31 @@ namespace CityCab.Engine;
 public static class Time
 {
     /// <summary>Game seconds since the engine started (stands still at time scale 0).</summary>
-    public static float time => GameEngine.Current.Time.time;
+    public static float time => GameEngine.Current.Clock.time;
 
     /// <summary>Game seconds of this frame (fixed step inside physics callbacks).</summary>
     public static float deltaTime
     {
         get
         {
-            var t = GameEngine.Current.Time;
-            return t.inFixedTimeStep ? t.fixedDeltaTime : t.deltaTime;
+            var t = GameEngine.Current.Clock;
+            return t.inFixedTimeStep ? t.fixedDeltaTime : t.frameDeltaTime;
         }
     }
 
-    public static float unscaledDeltaTime => GameEngine.Current.Time.unscaledDeltaTime;
+    public static float unscaledDeltaTime => GameEngine.Current.Clock.unscaledDeltaTime;
 
-    public static float unscaledTime => GameEngine.Current.Time.unscaledTime;
+    public static float unscaledTime => GameEngine.Current.Clock.unscaledTime;
 
-    public static float fixedDeltaTime => GameEngine.Current.Time.fixedDeltaTime;
+    public static float fixedDeltaTime => GameEngine.Current.Clock.fixedDeltaTime;
 
-    public static int frameCount => GameEngine.Current.Time.frameCount;
+    public static int frameCount => GameEngine.Current.Clock.frameCount;
 
     /// <summary>The global time scale: 0 pauses everything that counts game time.</summary>
     public static float timeScale
     {
-        get => GameEngine.Current.Time.TimeScale;
-        set => GameEngine.Current.Time.TimeScale = value;
+        get => GameEngine.Current.Clock.TimeScale;
+        set => GameEngine.Current.Clock.TimeScale = value;
     }
 
     /// <summary>Frames of a 60 Hz clock that this frame covers: 1 at 60 fps, 0 when paused.</summary>

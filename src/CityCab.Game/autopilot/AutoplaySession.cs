@@ -35,13 +35,13 @@ public sealed class AutoplaySession
             return false;
         }
 
-        var started = engine.Time.time;
+        var started = engine.Clock.time;
         var frames = (int)MathF.Ceiling(limit / dt) + 2;
         for (var i = 0; i < frames; i++)
         {
             if (gpm.levelCompletePanel.activeSelf)
             {
-                seconds = engine.Time.time - started;
+                seconds = engine.Clock.time - started;
                 completed = true;
                 return true;
             }

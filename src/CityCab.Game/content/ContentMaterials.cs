@@ -13,7 +13,8 @@ public static class ContentMaterials
     public static Material Glass(string name = "glass") =>
         new(name) { color = new Color(0.35f, 0.5f, 0.6f, 0.8f), emission = new Color(0.02f, 0.04f, 0.06f) };
 
-    public static Color32 C(uint rgb) => Color.FromHex(rgb).ToColor32();
+    /// <summary>A colour written as 0xRRGGBB.</summary>
+    public static Color32 Rgb(uint rgb) => Color.FromHex(rgb).ToColor32();
 
     /// <summary>A colour scaled in brightness, for shading parts of one hue.</summary>
     public static Color32 Shade(Color32 c, float k) => new(

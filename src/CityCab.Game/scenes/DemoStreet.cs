@@ -20,15 +20,15 @@ public static class DemoStreet
         plan.AddRoad(new Vector2(-210, 70), new Vector2(210, 70), RoadHalfWidth * 2);
         var plain = VertexColored("street");
         // Flat ground and roads only receive shadows: leaving them out of the sun's view saves a full-map fill.
-        var ground = Static(parent, "Ground", new MeshBuilder("ground").AddPlane(new Vector3(0, -0.02f, 60), new Vector2(700, 700), C(0x6f8f4e)).Build(), plain);
+        var ground = Static(parent, "Ground", new MeshBuilder("ground").AddPlane(new Vector3(0, -0.02f, 60), new Vector2(700, 700), Rgb(0x6f8f4e)).Build(), plain);
         ground.castShadows = false;
         var floor = ground.gameObject.AddComponent<BoxCollider>();
         floor.center = new Vector3(0, -0.5f, 60);
         floor.size = new Vector3(700, 1, 700);
 
         var road = new MeshBuilder("roads");
-        road.AddBox(new Vector3(0, -0.01f, 60), new Vector3(RoadHalfWidth * 2, 0.04f, 420), C(0x3b3f45));
-        road.AddBox(new Vector3(0, -0.008f, 70), new Vector3(420, 0.04f, RoadHalfWidth * 2), C(0x3b3f45));
+        road.AddBox(new Vector3(0, -0.01f, 60), new Vector3(RoadHalfWidth * 2, 0.04f, 420), Rgb(0x3b3f45));
+        road.AddBox(new Vector3(0, -0.008f, 70), new Vector3(420, 0.04f, RoadHalfWidth * 2), Rgb(0x3b3f45));
         Markings(road);
         Static(parent, "Roads", road.Build(), plain).castShadows = false;
 
@@ -36,11 +36,11 @@ public static class DemoStreet
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (RoadHalfWidth + (PavementWidth / 2));
-            kerb.AddBox(new Vector3(x, 0.08f, 30), new Vector3(PavementWidth, 0.16f, 70 - (RoadHalfWidth * 2) + 70), C(0xa7a39b));
-            kerb.AddBox(new Vector3(x, 0.08f, 170), new Vector3(PavementWidth, 0.16f, 190), C(0xa7a39b));
+            kerb.AddBox(new Vector3(x, 0.08f, 30), new Vector3(PavementWidth, 0.16f, 70 - (RoadHalfWidth * 2) + 70), Rgb(0xa7a39b));
+            kerb.AddBox(new Vector3(x, 0.08f, 170), new Vector3(PavementWidth, 0.16f, 190), Rgb(0xa7a39b));
             var z = 70 + (side * (RoadHalfWidth + (PavementWidth / 2)));
-            kerb.AddBox(new Vector3(-110, 0.08f, z), new Vector3(200, 0.16f, PavementWidth), C(0xa7a39b));
-            kerb.AddBox(new Vector3(110, 0.08f, z), new Vector3(200, 0.16f, PavementWidth), C(0xa7a39b));
+            kerb.AddBox(new Vector3(-110, 0.08f, z), new Vector3(200, 0.16f, PavementWidth), Rgb(0xa7a39b));
+            kerb.AddBox(new Vector3(110, 0.08f, z), new Vector3(200, 0.16f, PavementWidth), Rgb(0xa7a39b));
         }
 
         Static(parent, "Pavements", kerb.Build(), plain);
@@ -85,9 +85,9 @@ public static class DemoStreet
             {
                 var x = side * (RoadHalfWidth + PavementWidth - 0.7f);
                 Tree(trees, new Vector3(x, 0.16f, z + 8f), rng);
-                lamps.AddCylinder(new Vector3(x, 3.1f, z), 0.09f, 6f, C(0x40454c), 8);
-                lamps.AddBox(new Vector3(x - (side * 0.7f), 6.05f, z), new Vector3(1.5f, 0.1f, 0.12f), C(0x40454c));
-                heads.AddBox(new Vector3(x - (side * 1.3f), 5.95f, z), new Vector3(0.5f, 0.12f, 0.3f), C(0xfff2c8));
+                lamps.AddCylinder(new Vector3(x, 3.1f, z), 0.09f, 6f, Rgb(0x40454c), 8);
+                lamps.AddBox(new Vector3(x - (side * 0.7f), 6.05f, z), new Vector3(1.5f, 0.1f, 0.12f), Rgb(0x40454c));
+                heads.AddBox(new Vector3(x - (side * 1.3f), 5.95f, z), new Vector3(0.5f, 0.12f, 0.3f), Rgb(0xfff2c8));
             }
         }
 
@@ -99,7 +99,7 @@ public static class DemoStreet
 
     private static void Markings(MeshBuilder b)
     {
-        var white = C(0xe8e6df);
+        var white = Rgb(0xe8e6df);
         for (var z = -140f; z < 260f; z += 6f)
         {
             if (MathF.Abs(z - 70f) > RoadHalfWidth + 1f)
@@ -136,14 +136,14 @@ public static class DemoStreet
     private static void Building(Transform parent, System.Random rng, Texture2D facade, Vector3 foot, Vector3 size, MinimapData plan)
     {
         var height = 9f + (rng.Next(0, 8) * 3.5f);
-        var wall = C(Paints[rng.Next(Paints.Length)]);
+        var wall = Rgb(Paints[rng.Next(Paints.Length)]);
         var b = new MeshBuilder("building");
         b.AddBoxTiled(new Vector3(foot.X, height / 2, foot.Z), new Vector3(size.X, height, size.Z), Quaternion.Identity,
             new Vector2(3.5f, 3.5f), new Vector2(0.05f, 0.05f), wall);
         // Ground-floor band and a roof parapet give the blocks a base and a cap.
         b.AddBox(new Vector3(foot.X, 1.6f, foot.Z), new Vector3(size.X + 0.2f, 3.2f, size.Z + 0.2f), Shade(wall, 0.72f));
         b.AddBox(new Vector3(foot.X, height + 0.35f, foot.Z), new Vector3(size.X + 0.3f, 0.7f, size.Z + 0.3f), Shade(wall, 0.85f));
-        b.AddBox(new Vector3(foot.X + (rng.Next(-2, 3)), height + 1.2f, foot.Z), new Vector3(2.5f, 1.6f, 2.5f), C(0x8d8f91));
+        b.AddBox(new Vector3(foot.X + (rng.Next(-2, 3)), height + 1.2f, foot.Z), new Vector3(2.5f, 1.6f, 2.5f), Rgb(0x8d8f91));
         var walls = Static(parent, "Building", b.Build(), new Material("facade") { mainTexture = facade }).gameObject.AddComponent<BoxCollider>();
         walls.center = new Vector3(foot.X, height / 2, foot.Z);
         walls.size = new Vector3(size.X, height, size.Z);
@@ -153,8 +153,8 @@ public static class DemoStreet
     private static void Tree(MeshBuilder b, Vector3 at, System.Random rng)
     {
         var h = 2.2f + ((float)rng.NextDouble() * 0.8f);
-        b.AddCylinder(at + new Vector3(0, h / 2, 0), 0.14f, h, C(0x6b4a32), 7);
-        var green = C(rng.Next(2) == 0 ? 0x4f7d3a : 0x5f8f41u);
+        b.AddCylinder(at + new Vector3(0, h / 2, 0), 0.14f, h, Rgb(0x6b4a32), 7);
+        var green = Rgb(rng.Next(2) == 0 ? 0x4f7d3a : 0x5f8f41u);
         b.AddSphere(Matrix4x4.CreateScale(2.6f, 2.3f, 2.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0, h + 0.8f, 0)), green, 9, 6);
     }
 

@@ -134,12 +134,12 @@ public sealed class FrameOrderTests
         var r = new GameObject("a").AddComponent<Recorder>();
         t.Step(60);
         Assert.Equal(50, r.log.Count(x => x == "fixed"));
-        t.Engine.Time.TimeScale = 0f;
+        t.Engine.Clock.TimeScale = 0f;
         r.log.Clear();
         t.Step(60);
         Assert.DoesNotContain("fixed", r.log);
         Assert.Contains("update", r.log);
-        t.Engine.Time.TimeScale = 1f;
+        t.Engine.Clock.TimeScale = 1f;
         t.Step(60);
         Assert.Equal(50, r.log.Count(x => x == "fixed"));
     }

@@ -29,9 +29,9 @@ public sealed class PlatformTests
         Assert.True(t.Engine.Platform.QuitRequested);
         var reread = new PreferenceStore(t.DataDir, t.Engine.Log);
         Assert.Equal(4, reread.GetInt("k"));
-        var frames = t.Engine.Time.frameCount;
+        var frames = t.Engine.Clock.frameCount;
         t.Loop.Run(10);
-        Assert.Equal(frames, t.Engine.Time.frameCount);
+        Assert.Equal(frames, t.Engine.Clock.frameCount);
     }
 
     [Fact]

@@ -86,11 +86,11 @@ public sealed class SchedulerTests
         c.Invoke(nameof(Caller.Later), 0.5f);
         c.StartCoroutine(c.Ticker());
         Assert.Equal(1, c.ticks);
-        t.Engine.Time.TimeScale = 0f;
+        t.Engine.Clock.TimeScale = 0f;
         t.Run(5f);
         Assert.Equal(0, c.calls);
         Assert.Equal(1, c.ticks);
-        t.Engine.Time.TimeScale = 1f;
+        t.Engine.Clock.TimeScale = 1f;
         t.Run(0.6f);
         Assert.Equal(1, c.calls);
         t.Run(0.5f);

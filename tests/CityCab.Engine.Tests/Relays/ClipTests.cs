@@ -20,7 +20,7 @@ public sealed class ClipTests
             Relay = Root.AddComponent<AnimationEventRelay>();
             Relay.clip = Clip;
             Relay.time = 0.5f;
-            Relay.onReached.AddListener(() => Reached.Add(GameEngine.Current.Time.time));
+            Relay.onReached.AddListener(() => Reached.Add(GameEngine.Current.Clock.time));
         }
 
         public GameObject Root { get; }
@@ -59,12 +59,12 @@ public sealed class ClipTests
         var rig = new Rig();
         t.Run(1f);
         rig.Animator.SetBool("goUp", true);
-        var playedAt = t.Engine.Time.time;
+        var playedAt = t.Engine.Clock.time;
         t.Run(2f);
         rig.Animator.SetBool("goUp", false);
         t.Run(1f);
         rig.Animator.SetBool("goUp", true);
-        var replayedAt = t.Engine.Time.time;
+        var replayedAt = t.Engine.Clock.time;
         t.Run(2f);
 
         Assert.Equal(2, rig.Reached.Count);

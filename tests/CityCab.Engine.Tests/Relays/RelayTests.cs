@@ -52,7 +52,7 @@ public sealed class RelayTests
         var relay = go.AddComponent<DelayRelay>();
         relay.delay = 2f;
         var ranAt = new List<float>();
-        relay.onElapsed.AddListener(() => ranAt.Add(t.Engine.Time.time));
+        relay.onElapsed.AddListener(() => ranAt.Add(t.Engine.Clock.time));
 
         t.Run(1f);
         go.SetActive(true);

@@ -72,10 +72,10 @@ public sealed class ScreenFadeTests
         ScreenFade.To(1f, 1f);
         t.Run(0.5f);
         var half = ScreenFade.Add().amount;
-        t.Engine.Time.TimeScale = 0f;
+        t.Engine.Clock.TimeScale = 0f;
         t.Run(2f);
         Assert.Equal(half, ScreenFade.Add().amount);
-        t.Engine.Time.TimeScale = 1f;
+        t.Engine.Clock.TimeScale = 1f;
         t.Run(0.6f);
         Assert.Equal(1f, ScreenFade.Add().amount);
     }

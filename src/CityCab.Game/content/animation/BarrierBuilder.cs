@@ -9,9 +9,9 @@ public static class BarrierBuilder
     public const float BoomLength = 5.5f;
 
     private static readonly Lazy<Mesh> HousingMesh = new(() => new MeshBuilder("barrier housing")
-        .AddBox(new Vector3(0, 0.55f, 0), new Vector3(0.6f, 1.1f, 0.6f), ContentMaterials.C(0x3B4A5A))
-        .AddBox(new Vector3(0, 1.12f, 0), new Vector3(0.66f, 0.06f, 0.66f), ContentMaterials.C(0x26313C))
-        .AddSphere(new Vector3(0, 1.25f, 0), 0.1f, ContentMaterials.C(0xFF5A1F))
+        .AddBox(new Vector3(0, 0.55f, 0), new Vector3(0.6f, 1.1f, 0.6f), ContentMaterials.Rgb(0x3B4A5A))
+        .AddBox(new Vector3(0, 1.12f, 0), new Vector3(0.66f, 0.06f, 0.66f), ContentMaterials.Rgb(0x26313C))
+        .AddSphere(new Vector3(0, 1.25f, 0), 0.1f, ContentMaterials.Rgb(0xFF5A1F))
         .Build());
 
     private static readonly Lazy<Mesh> BoomMesh = new(BuildBoom);
@@ -55,11 +55,11 @@ public static class BarrierBuilder
         var step = BoomLength / bands;
         for (var i = 0; i < bands; i++)
         {
-            var color = i % 2 == 0 ? ContentMaterials.C(0xE8E8E8) : ContentMaterials.C(0xD0281E);
+            var color = i % 2 == 0 ? ContentMaterials.Rgb(0xE8E8E8) : ContentMaterials.Rgb(0xD0281E);
             b.AddBox(new Vector3((i + 0.5f) * step, 0, 0), new Vector3(step, 0.14f, 0.12f), color);
         }
 
-        b.AddBox(new Vector3(-0.35f, 0, 0), new Vector3(0.5f, 0.3f, 0.3f), ContentMaterials.C(0x2A2A2A));
+        b.AddBox(new Vector3(-0.35f, 0, 0), new Vector3(0.5f, 0.3f, 0.3f), ContentMaterials.Rgb(0x2A2A2A));
         return b.Build();
     }
 

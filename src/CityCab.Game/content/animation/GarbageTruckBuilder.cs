@@ -11,26 +11,26 @@ public static class GarbageTruckBuilder
 
     private static readonly Lazy<Mesh> BodyMesh = new(BuildBody);
     private static readonly Lazy<Mesh> ArmMesh = new(() => new MeshBuilder("truck arm")
-        .AddBox(new Vector3(-0.7f, -0.9f, -0.25f), new Vector3(0.12f, 1.9f, 0.12f), ContentMaterials.C(0x4A4F55))
-        .AddBox(new Vector3(0.7f, -0.9f, -0.25f), new Vector3(0.12f, 1.9f, 0.12f), ContentMaterials.C(0x4A4F55))
+        .AddBox(new Vector3(-0.7f, -0.9f, -0.25f), new Vector3(0.12f, 1.9f, 0.12f), ContentMaterials.Rgb(0x4A4F55))
+        .AddBox(new Vector3(0.7f, -0.9f, -0.25f), new Vector3(0.12f, 1.9f, 0.12f), ContentMaterials.Rgb(0x4A4F55))
         .Build());
 
     private static readonly Lazy<Mesh> HooksMesh = new(() => new MeshBuilder("truck hooks")
-        .AddBox(Vector3.Zero, new Vector3(1.5f, 0.12f, 0.12f), ContentMaterials.C(0xF2B705))
-        .AddBox(new Vector3(0, -0.15f, -0.1f), new Vector3(0.9f, 0.2f, 0.06f), ContentMaterials.C(0x2F3235))
+        .AddBox(Vector3.Zero, new Vector3(1.5f, 0.12f, 0.12f), ContentMaterials.Rgb(0xF2B705))
+        .AddBox(new Vector3(0, -0.15f, -0.1f), new Vector3(0.9f, 0.2f, 0.06f), ContentMaterials.Rgb(0x2F3235))
         .Build());
 
     private static readonly Lazy<Mesh> BinMesh = new(() => new MeshBuilder("wheelie bin")
-        .AddBox(new Vector3(0, 0.55f, 0), new Vector3(0.75f, 1.1f, 0.8f), ContentMaterials.C(0x2E7D32))
-        .AddBox(new Vector3(0, 1.13f, 0), new Vector3(0.8f, 0.06f, 0.86f), ContentMaterials.C(0x1B5E20))
-        .AddWheel(new Vector3(-0.3f, 0.1f, -0.35f), 0.1f, 0.06f, ContentMaterials.C(0x202020))
-        .AddWheel(new Vector3(0.3f, 0.1f, -0.35f), 0.1f, 0.06f, ContentMaterials.C(0x202020))
+        .AddBox(new Vector3(0, 0.55f, 0), new Vector3(0.75f, 1.1f, 0.8f), ContentMaterials.Rgb(0x2E7D32))
+        .AddBox(new Vector3(0, 1.13f, 0), new Vector3(0.8f, 0.06f, 0.86f), ContentMaterials.Rgb(0x1B5E20))
+        .AddWheel(new Vector3(-0.3f, 0.1f, -0.35f), 0.1f, 0.06f, ContentMaterials.Rgb(0x202020))
+        .AddWheel(new Vector3(0.3f, 0.1f, -0.35f), 0.1f, 0.06f, ContentMaterials.Rgb(0x202020))
         .Build());
 
     private static readonly Lazy<Mesh> GarbageMesh = new(() => new MeshBuilder("garbage bags")
-        .AddSphere(new Vector3(0, 0.3f, 0), 0.35f, ContentMaterials.C(0x263238))
-        .AddSphere(new Vector3(0.45f, 0.25f, 0.2f), 0.28f, ContentMaterials.C(0x37474F))
-        .AddSphere(new Vector3(-0.4f, 0.22f, -0.1f), 0.25f, ContentMaterials.C(0x455A64))
+        .AddSphere(new Vector3(0, 0.3f, 0), 0.35f, ContentMaterials.Rgb(0x263238))
+        .AddSphere(new Vector3(0.45f, 0.25f, 0.2f), 0.28f, ContentMaterials.Rgb(0x37474F))
+        .AddSphere(new Vector3(-0.4f, 0.22f, -0.1f), 0.25f, ContentMaterials.Rgb(0x455A64))
         .Build());
 
     public static GarbageTruckRig Build(string name = "GarbageTruck", Transform? parent = null)
@@ -88,20 +88,20 @@ public static class GarbageTruckBuilder
     private static Mesh BuildBody()
     {
         var b = new MeshBuilder("garbage truck");
-        var body = ContentMaterials.C(0xF5F5F0);
-        var stripe = ContentMaterials.C(0x2E7D32);
-        var dark = ContentMaterials.C(0x2A2D30);
+        var body = ContentMaterials.Rgb(0xF5F5F0);
+        var stripe = ContentMaterials.Rgb(0x2E7D32);
+        var dark = ContentMaterials.Rgb(0x2A2D30);
         const float half = Length * 0.5f;
         b.AddBox(new Vector3(0, 1.55f, half - 0.9f), new Vector3(2.4f, 2.1f, 1.8f), body);
-        b.AddBox(new Vector3(0, 2.1f, half - 0.05f), new Vector3(2.2f, 0.8f, 0.05f), ContentMaterials.C(0x5A7A8C));
+        b.AddBox(new Vector3(0, 2.1f, half - 0.05f), new Vector3(2.2f, 0.8f, 0.05f), ContentMaterials.Rgb(0x5A7A8C));
         b.AddBox(new Vector3(0, 1.8f, -0.9f), new Vector3(2.5f, 2.6f, Length - 2f), body);
         b.AddBox(new Vector3(0, 1.2f, -0.9f), new Vector3(2.52f, 0.35f, Length - 2f), stripe);
         b.AddBox(new Vector3(0, 0.45f, 0), new Vector3(2.2f, 0.3f, Length), dark);
         b.AddBox(new Vector3(0, 1.4f, -half + 0.3f), new Vector3(2.3f, 1.6f, 0.6f), dark);
         foreach (var z in new[] { half - 1.2f, -half + 1.6f, -half + 2.8f })
         {
-            b.AddWheel(new Vector3(-1.15f, 0.5f, z), 0.5f, 0.35f, ContentMaterials.C(0x1C1C1C));
-            b.AddWheel(new Vector3(1.15f, 0.5f, z), 0.5f, 0.35f, ContentMaterials.C(0x1C1C1C));
+            b.AddWheel(new Vector3(-1.15f, 0.5f, z), 0.5f, 0.35f, ContentMaterials.Rgb(0x1C1C1C));
+            b.AddWheel(new Vector3(1.15f, 0.5f, z), 0.5f, 0.35f, ContentMaterials.Rgb(0x1C1C1C));
         }
 
         return b.Build();

@@ -11,7 +11,7 @@ public static class HazardBuilder
         var b = new MeshBuilder("hazard drum");
         for (var i = 0; i < 4; i++)
         {
-            var color = i % 2 == 0 ? ContentMaterials.C(0xFFB300) : ContentMaterials.C(0x212121);
+            var color = i % 2 == 0 ? ContentMaterials.Rgb(0xFFB300) : ContentMaterials.Rgb(0x212121);
             b.AddCylinder(new Vector3(0, (i * 0.3f) + 0.15f, 0), 0.45f, 0.3f, color, 14);
         }
 
@@ -19,8 +19,8 @@ public static class HazardBuilder
     });
 
     private static readonly Lazy<Mesh> BarsMesh = new(() => new MeshBuilder("hazard bars")
-        .AddBox(Vector3.Zero, new Vector3(5.2f, 0.18f, 0.18f), ContentMaterials.C(0xD32F2F))
-        .AddBox(Vector3.Zero, new Vector3(0.18f, 0.18f, 5.2f), ContentMaterials.C(0xD32F2F))
+        .AddBox(Vector3.Zero, new Vector3(5.2f, 0.18f, 0.18f), ContentMaterials.Rgb(0xD32F2F))
+        .AddBox(Vector3.Zero, new Vector3(0.18f, 0.18f, 5.2f), ContentMaterials.Rgb(0xD32F2F))
         .Build());
 
     public static Obstacles Build(string name = "Hazard", Transform? parent = null, bool freezeOnHit = true)

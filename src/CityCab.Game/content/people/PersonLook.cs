@@ -24,11 +24,11 @@ public sealed record PersonLook(
         var r = new System.Random(seed * 7919 + 17);
         var skirt = r.Next(4) == 0;
         return new PersonLook(
-            ContentMaterials.C(Skins[r.Next(Skins.Length)]),
-            ContentMaterials.C(Hairs[r.Next(Hairs.Length)]),
-            ContentMaterials.C(Shirts[r.Next(Shirts.Length)]),
-            ContentMaterials.C(skirt ? Shirts[r.Next(Shirts.Length)] : Trousers[r.Next(Trousers.Length)]),
-            ContentMaterials.C(r.Next(3) == 0 ? 0xeeeeeeu : 0x2a2220u),
+            ContentMaterials.Rgb(Skins[r.Next(Skins.Length)]),
+            ContentMaterials.Rgb(Hairs[r.Next(Hairs.Length)]),
+            ContentMaterials.Rgb(Shirts[r.Next(Shirts.Length)]),
+            ContentMaterials.Rgb(skirt ? Shirts[r.Next(Shirts.Length)] : Trousers[r.Next(Trousers.Length)]),
+            ContentMaterials.Rgb(r.Next(3) == 0 ? 0xeeeeeeu : 0x2a2220u),
             1.62f + ((float)r.NextDouble() * 0.26f),
             0.85f + ((float)r.NextDouble() * 0.35f),
             r.Next(3),

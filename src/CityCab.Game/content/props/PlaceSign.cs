@@ -11,7 +11,7 @@ public static class PlaceSign
     /// </summary>
     public static GameObject Build(string text, Vector3 at, Vector3 facing, MeshBuilder posts, Transform parent)
     {
-        var tex = SignFont.Board(text, ContentMaterials.C(0x1f6b45), ContentMaterials.C(0xf5f5f0));
+        var tex = SignFont.Board(text, ContentMaterials.Rgb(0x1f6b45), ContentMaterials.Rgb(0xf5f5f0));
         var height = SignFont.Lines(text).Length > 1 ? BoardHeight * 1.5f : BoardHeight;
         var width = height * tex.width / tex.height;
         var right = Vector3.Cross(Vector3.UnitY, facing);

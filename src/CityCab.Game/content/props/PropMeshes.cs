@@ -3,7 +3,7 @@ namespace CityCab.Game;
 /// <summary>Street furniture and greenery, appended into any builder at a position and heading.</summary>
 public static class PropMeshes
 {
-    private static readonly Color32[] Leaves = [ContentMaterials.C(0x3f8f3a), ContentMaterials.C(0x4f9e42), ContentMaterials.C(0x2f7a3a), ContentMaterials.C(0x6aaa3c)];
+    private static readonly Color32[] Leaves = [ContentMaterials.Rgb(0x3f8f3a), ContentMaterials.Rgb(0x4f9e42), ContentMaterials.Rgb(0x2f7a3a), ContentMaterials.Rgb(0x6aaa3c)];
 
     /// <summary>A broadleaf or a conifer, about <paramref name="height"/> metres tall.</summary>
     public static void Tree(MeshBuilder b, Vector3 at, float height, System.Random rng)
@@ -43,7 +43,7 @@ public static class PropMeshes
     {
         var side = Vector3.Cross(Vector3.UnitY, facing);
         var len = Abs(side * 1.8f);
-        var wood = ContentMaterials.C(0x8a5a34);
+        var wood = ContentMaterials.Rgb(0x8a5a34);
         b.AddBox(at + new Vector3(0, 0.45f, 0), new Vector3(len.X + 0.4f * MathF.Abs(facing.X), 0.06f, len.Z + 0.4f * MathF.Abs(facing.Z)), wood);
         b.AddBox(at + new Vector3(0, 0.75f, 0) - (facing * 0.2f), new Vector3(len.X + 0.05f * MathF.Abs(facing.X), 0.4f, len.Z + 0.05f * MathF.Abs(facing.Z)), wood);
         b.AddBox(at + new Vector3(0, 0.22f, 0) + (side * 0.8f), new Vector3(0.08f, 0.44f, 0.08f), CityColors.Metal);

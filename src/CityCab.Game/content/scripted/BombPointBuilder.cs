@@ -7,10 +7,10 @@ namespace CityCab.Game;
 public static class BombPointBuilder
 {
     private static readonly Lazy<Mesh> DrumMesh = new(() => new MeshBuilder("bomb drum")
-        .AddCylinder(new Vector3(0, 0.5f, 0), 0.4f, 1f, ContentMaterials.C(0x8E2A1E), 14)
-        .AddCylinder(new Vector3(0, 0.3f, 0), 0.42f, 0.08f, ContentMaterials.C(0x2B2B2B), 14)
-        .AddCylinder(new Vector3(0, 0.75f, 0), 0.42f, 0.08f, ContentMaterials.C(0x2B2B2B), 14)
-        .AddBox(new Vector3(0, 1.05f, 0), new Vector3(0.35f, 0.1f, 0.25f), ContentMaterials.C(0x1E1E1E))
+        .AddCylinder(new Vector3(0, 0.5f, 0), 0.4f, 1f, ContentMaterials.Rgb(0x8E2A1E), 14)
+        .AddCylinder(new Vector3(0, 0.3f, 0), 0.42f, 0.08f, ContentMaterials.Rgb(0x2B2B2B), 14)
+        .AddCylinder(new Vector3(0, 0.75f, 0), 0.42f, 0.08f, ContentMaterials.Rgb(0x2B2B2B), 14)
+        .AddBox(new Vector3(0, 1.05f, 0), new Vector3(0.35f, 0.1f, 0.25f), ContentMaterials.Rgb(0x1E1E1E))
         .Build());
 
     /// <summary>The point sits on the road at <paramref name="roadPoint"/>; the drum stands <paramref name="aside"/> from it.</summary>

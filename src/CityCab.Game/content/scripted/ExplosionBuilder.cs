@@ -9,7 +9,7 @@ public static class ExplosionBuilder
     private static readonly Lazy<AudioClip> Bang = new(SoundEffects.Explosion);
 
     private static readonly Lazy<Mesh> ChunkMesh = new(() => new MeshBuilder("blast debris")
-        .AddBox(Vector3.Zero, new Vector3(0.35f, 0.2f, 0.3f), ContentMaterials.C(0x3A3330))
+        .AddBox(Vector3.Zero, new Vector3(0.35f, 0.2f, 0.3f), ContentMaterials.Rgb(0x3A3330))
         .Build());
 
     public static Explosion Build(string name = "Explosion", Transform? parent = null, float radius = 5f)

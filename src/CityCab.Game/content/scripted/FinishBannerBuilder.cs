@@ -17,7 +17,7 @@ public static class FinishBannerBuilder
     private static Mesh BuildBanner()
     {
         var b = new MeshBuilder("finish banner");
-        var post = ContentMaterials.C(0xDADADA);
+        var post = ContentMaterials.Rgb(0xDADADA);
         b.AddBox(new Vector3(-7f, 2.5f, 0), new Vector3(0.25f, 5f, 0.25f), post);
         b.AddBox(new Vector3(7f, 2.5f, 0), new Vector3(0.25f, 5f, 0.25f), post);
         const int squares = 14;
@@ -26,7 +26,7 @@ public static class FinishBannerBuilder
             for (var row = 0; row < 2; row++)
             {
                 var dark = (i + row) % 2 == 0;
-                var color = dark ? ContentMaterials.C(0x161616) : ContentMaterials.C(0xF4F4F4);
+                var color = dark ? ContentMaterials.Rgb(0x161616) : ContentMaterials.Rgb(0xF4F4F4);
                 b.AddBox(new Vector3(-6.5f + i, 4.25f + (row * 0.5f), 0), new Vector3(1f, 0.5f, 0.08f), color);
             }
         }

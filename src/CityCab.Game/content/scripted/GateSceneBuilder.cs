@@ -9,13 +9,13 @@ public static class GateSceneBuilder
     public const float HalfWidth = 6f;
 
     private static readonly Lazy<Mesh> PostMesh = new(() => new MeshBuilder("gate post")
-        .AddBox(new Vector3(0, 2.5f, 0), new Vector3(1.2f, 5f, 1.2f), ContentMaterials.C(0x8D8A84))
-        .AddBox(new Vector3(0, 5.15f, 0), new Vector3(1.5f, 0.3f, 1.5f), ContentMaterials.C(0x6B6862))
+        .AddBox(new Vector3(0, 2.5f, 0), new Vector3(1.2f, 5f, 1.2f), ContentMaterials.Rgb(0x8D8A84))
+        .AddBox(new Vector3(0, 5.15f, 0), new Vector3(1.5f, 0.3f, 1.5f), ContentMaterials.Rgb(0x6B6862))
         .Build());
 
     private static readonly Lazy<Mesh> ArchMesh = new(() => new MeshBuilder("gate arch")
-        .AddBox(new Vector3(0, 5.8f, 0), new Vector3((HalfWidth * 2f) + 1.5f, 1f, 0.8f), ContentMaterials.C(0x6B6862))
-        .AddBox(new Vector3(0, 5.8f, -0.42f), new Vector3(6f, 0.6f, 0.05f), ContentMaterials.C(0x1F3A5F))
+        .AddBox(new Vector3(0, 5.8f, 0), new Vector3((HalfWidth * 2f) + 1.5f, 1f, 0.8f), ContentMaterials.Rgb(0x6B6862))
+        .AddBox(new Vector3(0, 5.8f, -0.42f), new Vector3(6f, 0.6f, 0.05f), ContentMaterials.Rgb(0x1F3A5F))
         .Build());
 
     private static readonly Lazy<Mesh> WingMesh = new(BuildWing);
@@ -78,7 +78,7 @@ public static class GateSceneBuilder
     {
         // Bars of wrought iron from the hinge to the middle of the road.
         var b = new MeshBuilder("gate wing");
-        var iron = ContentMaterials.C(0x2C2F33);
+        var iron = ContentMaterials.Rgb(0x2C2F33);
         b.AddBox(new Vector3(HalfWidth * 0.5f, 0.4f, 0), new Vector3(HalfWidth, 0.15f, 0.12f), iron);
         b.AddBox(new Vector3(HalfWidth * 0.5f, 3.6f, 0), new Vector3(HalfWidth, 0.15f, 0.12f), iron);
         for (var i = 0; i <= 8; i++)
@@ -87,7 +87,7 @@ public static class GateSceneBuilder
             b.AddBox(new Vector3(x, 2f, 0), new Vector3(0.08f, 3.6f, 0.08f), iron);
         }
 
-        b.AddSphere(new Vector3(HalfWidth * 0.5f, 2f, 0), 0.45f, ContentMaterials.C(0xC9A227));
+        b.AddSphere(new Vector3(HalfWidth * 0.5f, 2f, 0), 0.45f, ContentMaterials.Rgb(0xC9A227));
         return b.Build();
     }
 }

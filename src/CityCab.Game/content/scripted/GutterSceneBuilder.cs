@@ -8,11 +8,11 @@ namespace CityCab.Game;
 public static class GutterSceneBuilder
 {
     private static readonly Lazy<Mesh> PitMesh = new(() => new MeshBuilder("gutter pit")
-        .AddBox(new Vector3(0, 0.03f, 0), new Vector3(6f, 0.06f, 7f), ContentMaterials.C(0x101214))
-        .AddBox(new Vector3(-3.1f, 0.08f, 0), new Vector3(0.3f, 0.16f, 7.4f), ContentMaterials.C(0xB8B2A6))
-        .AddBox(new Vector3(3.1f, 0.08f, 0), new Vector3(0.3f, 0.16f, 7.4f), ContentMaterials.C(0xB8B2A6))
-        .AddBox(new Vector3(0, 0.08f, -3.6f), new Vector3(6.5f, 0.16f, 0.3f), ContentMaterials.C(0xB8B2A6))
-        .AddBox(new Vector3(0, 0.08f, 3.6f), new Vector3(6.5f, 0.16f, 0.3f), ContentMaterials.C(0xB8B2A6))
+        .AddBox(new Vector3(0, 0.03f, 0), new Vector3(6f, 0.06f, 7f), ContentMaterials.Rgb(0x101214))
+        .AddBox(new Vector3(-3.1f, 0.08f, 0), new Vector3(0.3f, 0.16f, 7.4f), ContentMaterials.Rgb(0xB8B2A6))
+        .AddBox(new Vector3(3.1f, 0.08f, 0), new Vector3(0.3f, 0.16f, 7.4f), ContentMaterials.Rgb(0xB8B2A6))
+        .AddBox(new Vector3(0, 0.08f, -3.6f), new Vector3(6.5f, 0.16f, 0.3f), ContentMaterials.Rgb(0xB8B2A6))
+        .AddBox(new Vector3(0, 0.08f, 3.6f), new Vector3(6.5f, 0.16f, 0.3f), ContentMaterials.Rgb(0xB8B2A6))
         .Build());
 
     private static readonly Lazy<Mesh> GrateMesh = new(BuildGrate);
@@ -58,7 +58,7 @@ public static class GutterSceneBuilder
     private static Mesh BuildGrate()
     {
         var b = new MeshBuilder("gutter grate");
-        var iron = ContentMaterials.C(0x4A4E54);
+        var iron = ContentMaterials.Rgb(0x4A4E54);
         for (var i = 0; i < 9; i++)
         {
             b.AddBox(new Vector3(-5.65f + (i * 0.66f), 0, 0), new Vector3(0.18f, 0.1f, 6.8f), iron);

@@ -8,15 +8,15 @@ namespace CityCab.Game;
 public static class StretcherSceneBuilder
 {
     private static readonly Lazy<Mesh> StretcherMesh = new(() => new MeshBuilder("stretcher")
-        .AddBox(new Vector3(0, 0.85f, 0), new Vector3(0.7f, 0.1f, 2f), ContentMaterials.C(0xB0B6BC))
-        .AddBox(new Vector3(0, 0.95f, 0), new Vector3(0.62f, 0.1f, 1.9f), ContentMaterials.C(0xF4F6F8))
-        .AddBox(new Vector3(0, 0.45f, -0.8f), new Vector3(0.06f, 0.8f, 0.06f), ContentMaterials.C(0x8A9096))
-        .AddBox(new Vector3(0, 0.45f, 0.8f), new Vector3(0.06f, 0.8f, 0.06f), ContentMaterials.C(0x8A9096))
-        .AddWheel(new Vector3(-0.3f, 0.08f, -0.85f), 0.08f, 0.05f, ContentMaterials.C(0x222222))
-        .AddWheel(new Vector3(0.3f, 0.08f, -0.85f), 0.08f, 0.05f, ContentMaterials.C(0x222222))
-        .AddWheel(new Vector3(-0.3f, 0.08f, 0.85f), 0.08f, 0.05f, ContentMaterials.C(0x222222))
-        .AddWheel(new Vector3(0.3f, 0.08f, 0.85f), 0.08f, 0.05f, ContentMaterials.C(0x222222))
-        .AddBox(new Vector3(0, 1.05f, 0.55f), new Vector3(0.64f, 0.06f, 0.8f), ContentMaterials.C(0xD84343))
+        .AddBox(new Vector3(0, 0.85f, 0), new Vector3(0.7f, 0.1f, 2f), ContentMaterials.Rgb(0xB0B6BC))
+        .AddBox(new Vector3(0, 0.95f, 0), new Vector3(0.62f, 0.1f, 1.9f), ContentMaterials.Rgb(0xF4F6F8))
+        .AddBox(new Vector3(0, 0.45f, -0.8f), new Vector3(0.06f, 0.8f, 0.06f), ContentMaterials.Rgb(0x8A9096))
+        .AddBox(new Vector3(0, 0.45f, 0.8f), new Vector3(0.06f, 0.8f, 0.06f), ContentMaterials.Rgb(0x8A9096))
+        .AddWheel(new Vector3(-0.3f, 0.08f, -0.85f), 0.08f, 0.05f, ContentMaterials.Rgb(0x222222))
+        .AddWheel(new Vector3(0.3f, 0.08f, -0.85f), 0.08f, 0.05f, ContentMaterials.Rgb(0x222222))
+        .AddWheel(new Vector3(-0.3f, 0.08f, 0.85f), 0.08f, 0.05f, ContentMaterials.Rgb(0x222222))
+        .AddWheel(new Vector3(0.3f, 0.08f, 0.85f), 0.08f, 0.05f, ContentMaterials.Rgb(0x222222))
+        .AddBox(new Vector3(0, 1.05f, 0.55f), new Vector3(0.64f, 0.06f, 0.8f), ContentMaterials.Rgb(0xD84343))
         .Build());
 
     /// <summary>

@@ -17,7 +17,7 @@ public static class TrafficCarBuilder
     public static TrafficCarRig Build(int index, Transform? parent = null)
     {
         var kind = ((index % Kinds) + Kinds) % Kinds;
-        var paint = ContentMaterials.C(Paints[(index * 7 + 3) % Paints.Length]);
+        var paint = ContentMaterials.Rgb(Paints[(index * 7 + 3) % Paints.Length]);
         var (length, width, height, wheelBase, wheelR) = kind switch
         {
             2 => (5.0f, 2.0f, 2.2f, 3.2f, 0.38f),
@@ -42,12 +42,12 @@ public static class TrafficCarBuilder
         var r = body.AddComponent<MeshRenderer>();
         r.materials = [ContentMaterials.VertexColored("traffic"), ContentMaterials.VertexColored("traffic trim"), ContentMaterials.Glass()];
         r.mesh = kind is 0 or 1 or 5
-            ? VehicleBodyMesh.Build(new VehicleModel(0, root.name, kind == 5 ? VehicleShape.Coupe : VehicleShape.Saloon, length, width, height, wheelBase, width - 0.25f, wheelR, Color.white, ContentMaterials.C(0x2a2a2a), VehicleCatalog.Get(1).tuning)).Tinted(paint)
+            ? VehicleBodyMesh.Build(new VehicleModel(0, root.name, kind == 5 ? VehicleShape.Coupe : VehicleShape.Saloon, length, width, height, wheelBase, width - 0.25f, wheelR, Color.white, ContentMaterials.Rgb(0x2a2a2a), VehicleCatalog.Get(1).tuning)).Tinted(paint)
             : BoxyBody(kind, length, width, height, paint);
 
         GroundShadow.Add(root.transform, width + 0.9f, length + 1.2f);
-        var wheelMesh = new MeshBuilder("traffic wheel").AddWheel(Vector3.Zero, wheelR, 0.26f, ContentMaterials.C(0x1b1b1d), 12)
-            .AddWheel(new Vector3(-0.135f, 0, 0), wheelR * 0.55f, 0.02f, ContentMaterials.C(0xaab0b8), 10).Build();
+        var wheelMesh = new MeshBuilder("traffic wheel").AddWheel(Vector3.Zero, wheelR, 0.26f, ContentMaterials.Rgb(0x1b1b1d), 12)
+            .AddWheel(new Vector3(-0.135f, 0, 0), wheelR * 0.55f, 0.02f, ContentMaterials.Rgb(0xaab0b8), 10).Build();
         var wheelMaterial = ContentMaterials.VertexColored("traffic wheel");
         var wheels = new List<GameObject>();
         var axles = kind == 3 || kind == 4 ? new[] { wheelBase * 0.5f, -wheelBase * 0.5f, (-wheelBase * 0.5f) + 1.3f } : [wheelBase * 0.5f, -wheelBase * 0.5f];
@@ -101,14 +101,14 @@ public static class TrafficCarBuilder
         var b = new MeshBuilder("traffic body", 3);
         var hl = length * 0.5f;
         var glass = new Color32(255, 255, 255);
-        var dark = ContentMaterials.C(0x2a2a2a);
+        var dark = ContentMaterials.Rgb(0x2a2a2a);
         b.SubMesh = 0;
         if (kind == 4)
         {
             // Lorry: cab up front, a box behind.
             var cab = 2.0f;
             b.AddBox(new Vector3(0, (height * 0.42f) + 0.3f, hl - (cab * 0.5f)), new Vector3(width, height * 0.84f, cab), paint);
-            b.AddBox(new Vector3(0, (height * 0.55f) + 0.35f, -cab * 0.5f), new Vector3(width + 0.05f, height * 1.1f - 0.2f, length - cab - 0.2f), ContentMaterials.C(0xecf0f1));
+            b.AddBox(new Vector3(0, (height * 0.55f) + 0.35f, -cab * 0.5f), new Vector3(width + 0.05f, height * 1.1f - 0.2f, length - cab - 0.2f), ContentMaterials.Rgb(0xecf0f1));
             b.AddBox(new Vector3(0, height * 0.6f, -cab * 0.5f), new Vector3(width + 0.07f, 0.5f, (length - cab) * 0.7f), paint);
             b.SubMesh = 2;
             b.AddBox(new Vector3(0, height * 0.65f, hl - 0.02f), new Vector3(width - 0.3f, 0.8f, 0.06f), glass);

@@ -128,14 +128,14 @@ public static class VehicleBuilder
         var r = model.wheelRadius;
         var w = 0.24f;
         var b = new MeshBuilder(model.name + " wheel");
-        b.AddWheel(Vector3.Zero, r, w, ContentMaterials.C(0x1b1b1d), 16);
-        b.AddWheel(new Vector3(-w * 0.5f, 0, 0), r * 0.82f, 0.02f, ContentMaterials.C(0x2b2b2e), 16);
+        b.AddWheel(Vector3.Zero, r, w, ContentMaterials.Rgb(0x1b1b1d), 16);
+        b.AddWheel(new Vector3(-w * 0.5f, 0, 0), r * 0.82f, 0.02f, ContentMaterials.Rgb(0x2b2b2e), 16);
         if (model.shape == VehicleShape.Limo)
         {
-            b.AddWheel(new Vector3(-w * 0.5f - 0.005f, 0, 0), r * 0.78f, 0.02f, ContentMaterials.C(0xf2f2f2), 16);
+            b.AddWheel(new Vector3(-w * 0.5f - 0.005f, 0, 0), r * 0.78f, 0.02f, ContentMaterials.Rgb(0xf2f2f2), 16);
         }
 
-        var rim = model.shape == VehicleShape.Coupe ? ContentMaterials.C(0x303236) : ContentMaterials.C(0xc9ced6);
+        var rim = model.shape == VehicleShape.Coupe ? ContentMaterials.Rgb(0x303236) : ContentMaterials.Rgb(0xc9ced6);
         b.AddWheel(new Vector3(-w * 0.5f - 0.012f, 0, 0), r * 0.6f, 0.03f, rim, 14);
 
         // Spokes, so a turning wheel is seen to turn.
@@ -156,7 +156,7 @@ public static class VehicleBuilder
 
     private static void AddDriver(VehicleModel model, Transform root)
     {
-        var look = PersonLook.FromSeed(500 + model.number) with { hat = model.shape is VehicleShape.Taxi or VehicleShape.Limo, shirt = ContentMaterials.C(model.shape == VehicleShape.Taxi ? 0x2f4f7a : 0x202020u) };
+        var look = PersonLook.FromSeed(500 + model.number) with { hat = model.shape is VehicleShape.Taxi or VehicleShape.Limo, shirt = ContentMaterials.Rgb(model.shape == VehicleShape.Taxi ? 0x2f4f7a : 0x202020u) };
         SeatFigure(model, root, look, "Driver", rearSeat: false);
     }
 

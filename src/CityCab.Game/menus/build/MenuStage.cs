@@ -82,9 +82,9 @@ public static class MenuStage
     private static Mesh BuildPlatform()
     {
         var b = new MeshBuilder("display spot");
-        b.AddCylinder(new Vector3(0, 0.06f, 0), 4.2f, 0.12f, ContentMaterials.C(0x2a3140), 40);
-        b.AddCylinder(new Vector3(0, 0.13f, 0), 3.9f, 0.04f, ContentMaterials.C(0xffc629), 40);
-        b.AddCylinder(new Vector3(0, 0.16f, 0), 3.8f, 0.04f, ContentMaterials.C(0x3a4356), 40);
+        b.AddCylinder(new Vector3(0, 0.06f, 0), 4.2f, 0.12f, ContentMaterials.Rgb(0x2a3140), 40);
+        b.AddCylinder(new Vector3(0, 0.13f, 0), 3.9f, 0.04f, ContentMaterials.Rgb(0xffc629), 40);
+        b.AddCylinder(new Vector3(0, 0.16f, 0), 3.8f, 0.04f, ContentMaterials.Rgb(0x3a4356), 40);
         return b.Build();
     }
 }

@@ -30,9 +30,9 @@ public static class Airport
 
         if (col == TowerCol && row == TowerRow)
         {
-            b.AddCylinder(c + new Vector3(0, 12, 0), 2f, 24f, ContentMaterials.C(0xe5e5e5), 10);
-            b.AddFrustum(Matrix4x4.CreateScale(8f, 4f, 8f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 26, 0)), ContentMaterials.C(0x2b4f6e), 0.42f, 0.55f, 10);
-            b.AddCylinder(c + new Vector3(0, 28.3f, 0), 4.6f, 0.6f, ContentMaterials.C(0xdddddd), 10);
+            b.AddCylinder(c + new Vector3(0, 12, 0), 2f, 24f, ContentMaterials.Rgb(0xe5e5e5), 10);
+            b.AddFrustum(Matrix4x4.CreateScale(8f, 4f, 8f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 26, 0)), ContentMaterials.Rgb(0x2b4f6e), 0.42f, 0.55f, 10);
+            b.AddCylinder(c + new Vector3(0, 28.3f, 0), 4.6f, 0.6f, ContentMaterials.Rgb(0xdddddd), 10);
             b.SubMesh = CitySlot.Glow;
             b.AddSphere(c + new Vector3(0, 29.4f, 0), 0.5f, new Color32(255, 70, 60), 6, 4);
             b.SubMesh = CitySlot.Plain;
@@ -48,28 +48,28 @@ public static class Airport
         if (col == 5 && row is 22 or 24)
         {
             // The terminal's wings either side of the landmark tile.
-            Buildings.Tower(b, c + new Vector3(-2, 0, 0), new Vector3(18, 9, 22), ContentMaterials.C(0xbfd4e6));
+            Buildings.Tower(b, c + new Vector3(-2, 0, 0), new Vector3(18, 9, 22), ContentMaterials.Rgb(0xbfd4e6));
             Buildings.Footprint(footprints, colliders, c + new Vector3(-2, 0, 0), new Vector3(18, 9, 22), "Terminal");
         }
     }
 
     private static void Airliner(MeshBuilder b, Vector3 at)
     {
-        var body = ContentMaterials.C(0xf4f6f8);
-        var stripe = ContentMaterials.C(0x1d4e89);
+        var body = ContentMaterials.Rgb(0xf4f6f8);
+        var stripe = ContentMaterials.Rgb(0x1d4e89);
         b.AddCylinderBetween(at + new Vector3(0, 3.2f, -13f), at + new Vector3(0, 3.2f, 13f), 1.9f, body, 12);
         b.AddSphere(Matrix4x4.CreateScale(3.8f, 3.8f, 5f) * Matrix4x4.CreateTranslation(at + new Vector3(0, 3.2f, 13f)), body, 10, 6);
         b.AddCone(Matrix4x4.CreateScale(3.8f, 6f, 3.8f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(at + new Vector3(0, 3.4f, -16f)), body, 10);
-        b.AddBox(at + new Vector3(0, 2.6f, 1f), new Vector3(30f, 0.4f, 5f), ContentMaterials.C(0xdfe3e8));
+        b.AddBox(at + new Vector3(0, 2.6f, 1f), new Vector3(30f, 0.4f, 5f), ContentMaterials.Rgb(0xdfe3e8));
         b.AddBox(at + new Vector3(0, 6.8f, -16f), new Vector3(0.4f, 6f, 3.5f), stripe);
-        b.AddBox(at + new Vector3(0, 4f, -16.5f), new Vector3(10f, 0.3f, 2.5f), ContentMaterials.C(0xdfe3e8));
+        b.AddBox(at + new Vector3(0, 4f, -16.5f), new Vector3(10f, 0.3f, 2.5f), ContentMaterials.Rgb(0xdfe3e8));
         b.AddBox(at + new Vector3(0, 3.6f, 0), new Vector3(3.85f, 0.5f, 24f), stripe);
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.AddCylinderBetween(at + new Vector3(s * 6f, 1.9f, 3.5f), at + new Vector3(s * 6f, 1.9f, -0.5f), 0.9f, ContentMaterials.C(0xb8bec6), 10);
-            b.AddWheel(at + new Vector3(s * 1.8f, 0.6f, -1f), 0.6f, 0.4f, ContentMaterials.C(0x1b1b1d), 8);
+            b.AddCylinderBetween(at + new Vector3(s * 6f, 1.9f, 3.5f), at + new Vector3(s * 6f, 1.9f, -0.5f), 0.9f, ContentMaterials.Rgb(0xb8bec6), 10);
+            b.AddWheel(at + new Vector3(s * 1.8f, 0.6f, -1f), 0.6f, 0.4f, ContentMaterials.Rgb(0x1b1b1d), 8);
         }
 
-        b.AddWheel(at + new Vector3(0, 0.5f, 10f), 0.5f, 0.3f, ContentMaterials.C(0x1b1b1d), 8);
+        b.AddWheel(at + new Vector3(0, 0.5f, 10f), 0.5f, 0.3f, ContentMaterials.Rgb(0x1b1b1d), 8);
     }
 }

@@ -78,11 +78,11 @@ public static class Buildings
         else
         {
             // Roof clutter: plant rooms and a water tank.
-            b.AddBox(top + new Vector3((float)(rng.NextDouble() - 0.5) * size.X * 0.4f, 1.2f, (float)(rng.NextDouble() - 0.5) * size.Z * 0.4f), new Vector3(3f, 2.4f, 2.5f), ContentMaterials.C(0x8d8f94));
+            b.AddBox(top + new Vector3((float)(rng.NextDouble() - 0.5) * size.X * 0.4f, 1.2f, (float)(rng.NextDouble() - 0.5) * size.Z * 0.4f), new Vector3(3f, 2.4f, 2.5f), ContentMaterials.Rgb(0x8d8f94));
             if (rng.Next(2) == 0)
             {
                 var tank = top + new Vector3(size.X * 0.25f, 0, -size.Z * 0.25f);
-                b.AddCylinder(tank + new Vector3(0, 2.6f, 0), 1.2f, 2f, ContentMaterials.C(0x7a5a3a), 8);
+                b.AddCylinder(tank + new Vector3(0, 2.6f, 0), 1.2f, 2f, ContentMaterials.Rgb(0x7a5a3a), 8);
                 b.AddBox(tank + new Vector3(0, 0.8f, 0), new Vector3(1.6f, 1.6f, 1.6f), CityColors.Metal);
             }
         }
@@ -118,7 +118,7 @@ public static class Buildings
                 b.AddHexahedron([at + new Vector3(-hx, size.Y, -hz), at + new Vector3(hx, size.Y, -hz), at + new Vector3(hx, size.Y, hz), at + new Vector3(-hx, size.Y, hz), at + new Vector3(-0.05f, size.Y + ridge, -hz), at + new Vector3(0.05f, size.Y + ridge, -hz), at + new Vector3(0.05f, size.Y + ridge, hz), at + new Vector3(-0.05f, size.Y + ridge, hz)], roof);
             }
 
-            b.AddBox(at + new Vector3(size.X * 0.2f, size.Y + ridge * 0.7f, size.Z * 0.15f), new Vector3(0.7f, 1.6f, 0.7f), ContentMaterials.C(0x7b4a3a));
+            b.AddBox(at + new Vector3(size.X * 0.2f, size.Y + ridge * 0.7f, size.Z * 0.15f), new Vector3(0.7f, 1.6f, 0.7f), ContentMaterials.Rgb(0x7b4a3a));
             Footprint(footprints, colliders, at, size + new Vector3(0, ridge, 0), "House");
         }
 

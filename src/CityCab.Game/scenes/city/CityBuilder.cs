@@ -443,8 +443,8 @@ public static class CityBuilder
         const float far = 2500f;
         var w = map.worldWidth / 2;
         var d = map.worldDepth / 2;
-        var field = ContentMaterials.C(0x5f9a47);
-        var sea = ContentMaterials.C(0x2e6f8e);
+        var field = ContentMaterials.Rgb(0x5f9a47);
+        var sea = ContentMaterials.Rgb(0x2e6f8e);
         chunks.At(new Vector3(0, 0, d)).AddPlane(new Vector3(0, -0.05f, d + (far / 2)), new Vector2((w * 2) + (far * 2), far), field);
         chunks.At(new Vector3(-w, 0, 0)).AddPlane(new Vector3(-w - (far / 2), -0.05f, 0), new Vector2(far, d * 2), field);
         chunks.At(new Vector3(w, 0, 0)).AddPlane(new Vector3(w + (far / 2), -0.05f, 0), new Vector2(far, d * 2), field);

@@ -15,7 +15,7 @@ public static class Landmarks
         var rng = new System.Random(place.name.Length * 31 + place.col * 7 + place.row);
         if (!map.IsRoad(place.col, place.row))
         {
-            var ground = place.kind is PlaceKind.Beach ? CityColors.Sand : place.kind is PlaceKind.House ? CityColors.Grass : ContentMaterials.C(0xa39c8e);
+            var ground = place.kind is PlaceKind.Beach ? CityColors.Sand : place.kind is PlaceKind.House ? CityColors.Grass : ContentMaterials.Rgb(0xa39c8e);
             b.SubMesh = CitySlot.Plain;
             b.AddPlane(c + new Vector3(0, 0.006f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), ground);
         }
@@ -24,7 +24,7 @@ public static class Landmarks
         {
             case PlaceKind.Tower:
                 var silver = place.name.Contains("Silver", StringComparison.Ordinal);
-                var wall = silver ? ContentMaterials.C(0xd9dde3) : ContentMaterials.C(0x3d4a5c);
+                var wall = silver ? ContentMaterials.Rgb(0xd9dde3) : ContentMaterials.Rgb(0x3d4a5c);
                 Solid(b, colliders, footprints, c, new Vector3(16, 40, 16), wall, true);
                 Solid(b, colliders, footprints, c + new Vector3(0, 40, 0), new Vector3(12, 30, 12), wall, true, false);
                 Buildings.Tower(b, c + new Vector3(0, 70, 0), new Vector3(8, 18, 8), wall);
@@ -33,7 +33,7 @@ public static class Landmarks
                 Glow(b).AddBox(c + new Vector3(0, 88.4f, 0), new Vector3(8.3f, 0.6f, 8.3f), silver ? new Color32(200, 230, 255) : new Color32(255, 190, 80));
                 break;
             case PlaceKind.TwinTowers:
-                var tw = place.name.StartsWith("Dual", StringComparison.Ordinal) ? ContentMaterials.C(0x6f9fc9) : ContentMaterials.C(0xd8c7a4);
+                var tw = place.name.StartsWith("Dual", StringComparison.Ordinal) ? ContentMaterials.Rgb(0x6f9fc9) : ContentMaterials.Rgb(0xd8c7a4);
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var at = c + new Vector3(s * 5.5f, 0, 0);
@@ -48,28 +48,28 @@ public static class Landmarks
                 Square(b, c, rng, place.name);
                 break;
             case PlaceKind.Station:
-                var hall = ContentMaterials.C(0xb45f3c);
+                var hall = ContentMaterials.Rgb(0xb45f3c);
                 Solid(b, colliders, footprints, c - (f * 2f), new Vector3(20, 9, 16), hall, true);
-                b.AddHexahedron(Prism(c - (f * 2f) + new Vector3(0, 9, 0), 20.6f, 16.6f, 5f), ContentMaterials.C(0x5d6b73));
+                b.AddHexahedron(Prism(c - (f * 2f) + new Vector3(0, 9, 0), 20.6f, 16.6f, 5f), ContentMaterials.Rgb(0x5d6b73));
                 var clock = c + (f * 6f) + new Vector3(7, 0, 0);
-                Solid(b, colliders, footprints, clock, new Vector3(3.5f, 20, 3.5f), ContentMaterials.C(0xc7a27a), false);
-                b.AddCone(clock + new Vector3(0, 20, 0), 2.6f, 4f, ContentMaterials.C(0x3f4d57), 4);
+                Solid(b, colliders, footprints, clock, new Vector3(3.5f, 20, 3.5f), ContentMaterials.Rgb(0xc7a27a), false);
+                b.AddCone(clock + new Vector3(0, 20, 0), 2.6f, 4f, ContentMaterials.Rgb(0x3f4d57), 4);
                 Glow(b).AddCylinder(Matrix4x4.CreateScale(2.4f, 0.1f, 2.4f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(clock + new Vector3(0, 16, 1.8f)), new Color32(250, 245, 220), 12);
                 break;
             case PlaceKind.Hospital:
                 // The main block is the taller one, with a helipad on its roof.
                 var main = place.name.Contains("Central", StringComparison.Ordinal);
                 var tall = main ? 30f : 18f;
-                Solid(b, colliders, footprints, c - (f * 1.5f), new Vector3(20, tall, 18), ContentMaterials.C(main ? 0xe8eef2u : 0xf2f4f5u), true);
+                Solid(b, colliders, footprints, c - (f * 1.5f), new Vector3(20, tall, 18), ContentMaterials.Rgb(main ? 0xe8eef2u : 0xf2f4f5u), true);
                 Cross(b, c - (f * 1.5f) + new Vector3(0, tall - 4f, 0) + (f * 9.05f), f);
                 if (main)
                 {
-                    b.AddCylinder(c - (f * 1.5f) + new Vector3(0, tall + 0.5f, 0), 6f, 0.4f, ContentMaterials.C(0x3a3d42), 16);
+                    b.AddCylinder(c - (f * 1.5f) + new Vector3(0, tall + 0.5f, 0), 6f, 0.4f, ContentMaterials.Rgb(0x3a3d42), 16);
                 }
 
                 Cross(b, c - (f * 1.5f) + new Vector3(0, tall + (main ? 0.75f : 0.2f), 0), Vector3.UnitY);
 
-                b.AddBox(c + (f * 9.2f) + new Vector3(0, 3.2f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 9f) + new Vector3(0, 0.3f, 0) + Abs(f * 3f), ContentMaterials.C(0xd8dde2));
+                b.AddBox(c + (f * 9.2f) + new Vector3(0, 3.2f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 9f) + new Vector3(0, 0.3f, 0) + Abs(f * 3f), ContentMaterials.Rgb(0xd8dde2));
                 break;
             case PlaceKind.Beach:
                 Lifeguard(b, c - (f * 3f));
@@ -84,15 +84,15 @@ public static class Landmarks
                     var at = c + (Vector3.Cross(Vector3.UnitY, f) * ((k - 1) * 7.5f)) - (f * 3f);
                     var h = 6.4f + (k % 2 * 3.2f);
                     Solid(b, colliders, footprints, at, Abs(Vector3.Cross(Vector3.UnitY, f) * 6.5f) + new Vector3(0, h, 0) + Abs(f * 12f), CityColors.Brick[k % CityColors.Brick.Length], true);
-                    b.AddBox(at + new Vector3(0, 1.3f, 0) + (f * 6.03f), Abs(Vector3.Cross(Vector3.UnitY, f) * 5.5f) + new Vector3(0, 1.8f, 0) + Abs(f * 0.05f), k == 1 ? ContentMaterials.C(0xe84393) : ContentMaterials.C(0x00b894));
+                    b.AddBox(at + new Vector3(0, 1.3f, 0) + (f * 6.03f), Abs(Vector3.Cross(Vector3.UnitY, f) * 5.5f) + new Vector3(0, 1.8f, 0) + Abs(f * 0.05f), k == 1 ? ContentMaterials.Rgb(0xe84393) : ContentMaterials.Rgb(0x00b894));
                 }
 
-                b.AddBox(c + (f * 10f) + new Vector3(0, 1f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 22f) + new Vector3(0.05f, 2f, 0.05f), ContentMaterials.C(0x9aa0a6));
+                b.AddBox(c + (f * 10f) + new Vector3(0, 1f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 22f) + new Vector3(0.05f, 2f, 0.05f), ContentMaterials.Rgb(0x9aa0a6));
                 break;
             case PlaceKind.Store:
-                Solid(b, colliders, footprints, c - (f * 2f), new Vector3(22, 12, 18), ContentMaterials.C(0xe9e4da), true);
+                Solid(b, colliders, footprints, c - (f * 2f), new Vector3(22, 12, 18), ContentMaterials.Rgb(0xe9e4da), true);
                 Glow(b).AddBox(c - (f * 2f) + (f * 9.06f) + new Vector3(0, 10, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 18f) + new Vector3(0, 1.8f, 0) + Abs(f * 0.1f), new Color32(230, 60, 60));
-                b.AddBox(c - (f * 2f) + (f * 9.8f) + new Vector3(0, 3.5f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 20f) + new Vector3(0, 0.25f, 0) + Abs(f * 2f), ContentMaterials.C(0x2d7dd2));
+                b.AddBox(c - (f * 2f) + (f * 9.8f) + new Vector3(0, 3.5f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 20f) + new Vector3(0, 0.25f, 0) + Abs(f * 2f), ContentMaterials.Rgb(0x2d7dd2));
                 break;
             case PlaceKind.Flats:
                 Flats(b, colliders, footprints, c, f, place.name, rng);
@@ -101,7 +101,7 @@ public static class Landmarks
                 Court(b, c, place.name);
                 break;
             case PlaceKind.Center:
-                Dome(b, colliders, footprints, c, place.name.StartsWith("President", StringComparison.Ordinal) ? ContentMaterials.C(0xeae2d0) : ContentMaterials.C(0xd9c9a8), place.name.StartsWith("Town", StringComparison.Ordinal));
+                Dome(b, colliders, footprints, c, place.name.StartsWith("President", StringComparison.Ordinal) ? ContentMaterials.Rgb(0xeae2d0) : ContentMaterials.Rgb(0xd9c9a8), place.name.StartsWith("Town", StringComparison.Ordinal));
                 break;
             case PlaceKind.House:
                 Mansion(b, colliders, footprints, c, f);
@@ -111,7 +111,7 @@ public static class Landmarks
                 break;
             case PlaceKind.District:
                 var gold = place.name.StartsWith("Gold", StringComparison.Ordinal);
-                var tone = gold ? ContentMaterials.C(0xd4a838) : place.name.StartsWith("Uptown", StringComparison.Ordinal) ? ContentMaterials.C(0x86b6d9) : CityColors.Walls[rng.Next(CityColors.Walls.Length)];
+                var tone = gold ? ContentMaterials.Rgb(0xd4a838) : place.name.StartsWith("Uptown", StringComparison.Ordinal) ? ContentMaterials.Rgb(0x86b6d9) : CityColors.Walls[rng.Next(CityColors.Walls.Length)];
                 Solid(b, colliders, footprints, c - (f * 3f), new Vector3(17, 15 + (rng.Next(3) * 6), 15), tone, true);
                 var pylon = c + (f * 8f) + (Vector3.Cross(Vector3.UnitY, f) * 8f);
                 b.AddBox(pylon + new Vector3(0, 4, 0), new Vector3(0.8f, 8, 0.8f), CityColors.Metal);
@@ -119,11 +119,11 @@ public static class Landmarks
                 break;
             case PlaceKind.Airport:
                 var terminal = c - (f * 1f);
-                Solid(b, colliders, footprints, terminal, new Vector3(20, 10, 22), ContentMaterials.C(0x9fc3dd), true);
-                b.AddHexahedron(Prism(terminal + new Vector3(0, 10, 0), 23f, 24f, 3f), ContentMaterials.C(0xe8edf2));
+                Solid(b, colliders, footprints, terminal, new Vector3(20, 10, 22), ContentMaterials.Rgb(0x9fc3dd), true);
+                b.AddHexahedron(Prism(terminal + new Vector3(0, 10, 0), 23f, 24f, 3f), ContentMaterials.Rgb(0xe8edf2));
                 Glow(b).AddBox(terminal + new Vector3(0, 8.5f, 0) + (f * 10.05f), Abs(Vector3.Cross(Vector3.UnitY, f) * 14f) + new Vector3(0, 1.2f, 0) + Abs(f * 0.1f), new Color32(255, 200, 60));
                 b.SubMesh = CitySlot.Plain;
-                b.AddBox(c + (f * 10.5f) + new Vector3(0, 3.4f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 16f) + new Vector3(0, 0.3f, 0) + Abs(f * 3f), ContentMaterials.C(0xdfe3e8));
+                b.AddBox(c + (f * 10.5f) + new Vector3(0, 3.4f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 16f) + new Vector3(0, 0.3f, 0) + Abs(f * 3f), ContentMaterials.Rgb(0xdfe3e8));
                 break;
             default:
                 break;
@@ -146,7 +146,7 @@ public static class Landmarks
                 // Arches over the water span, one on each side of the deck.
                 var mid = c + (along * (CityMap.TileSize * 0.5f));
                 var red = place.name.StartsWith("Town", StringComparison.Ordinal);
-                var colour = red ? ContentMaterials.C(0xc0392b) : ContentMaterials.C(0xeeeeee);
+                var colour = red ? ContentMaterials.Rgb(0xc0392b) : ContentMaterials.Rgb(0xeeeeee);
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var side = mid + (across * s * (CityMap.TileSize * 0.5f - 0.6f));
@@ -170,12 +170,12 @@ public static class Landmarks
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var post = c + (across * s * 9.5f);
-                    b.AddBox(post + new Vector3(0, 6, 0), new Vector3(3, 12, 3), ContentMaterials.C(0x8d8170));
+                    b.AddBox(post + new Vector3(0, 6, 0), new Vector3(3, 12, 3), ContentMaterials.Rgb(0x8d8170));
                     colliders.Add(post + new Vector3(0, 6, 0), new Vector3(3, 12, 3), "Gate");
-                    b.AddBox(post + new Vector3(0, 12.6f, 0), new Vector3(3.6f, 1.2f, 3.6f), ContentMaterials.C(0x6d6355));
+                    b.AddBox(post + new Vector3(0, 12.6f, 0), new Vector3(3.6f, 1.2f, 3.6f), ContentMaterials.Rgb(0x6d6355));
                 }
 
-                b.AddBox(c + new Vector3(0, 11, 0), Abs(across * 22f) + new Vector3(0, 2.4f, 0) + Abs(along * 2.6f), ContentMaterials.C(0x8d8170));
+                b.AddBox(c + new Vector3(0, 11, 0), Abs(across * 22f) + new Vector3(0, 2.4f, 0) + Abs(along * 2.6f), ContentMaterials.Rgb(0x8d8170));
                 Glow(b).AddBox(c + new Vector3(0, 11, 0), Abs(across * 12f) + new Vector3(0, 1.2f, 0) + Abs(along * 2.8f), new Color32(255, 214, 120));
 
                 // The gate is closed: a barrier across the road beyond the arch.
@@ -197,7 +197,7 @@ public static class Landmarks
                     b.AddBox(at + (side * 8.4f) + new Vector3(0, 3.5f, 0), new Vector3(0.4f, 7f, 0.4f), CityColors.Metal);
                     b.AddBox(at - (side * 8.4f) + new Vector3(0, 3.5f, 0), new Vector3(0.4f, 7f, 0.4f), CityColors.Metal);
                     b.AddBox(at + new Vector3(0, 7f, 0), Abs(side * 17f) + new Vector3(0.3f, 0.3f, 0.3f), CityColors.Metal);
-                    b.AddBox(at + new Vector3(0, 8.2f, 0), Abs(side * 12f) + new Vector3(0.15f, 2f, 0.15f), ContentMaterials.C(0x1f6b45));
+                    b.AddBox(at + new Vector3(0, 8.2f, 0), Abs(side * 12f) + new Vector3(0.15f, 2f, 0.15f), ContentMaterials.Rgb(0x1f6b45));
                     Glow(b).AddBox(at + new Vector3(0, 8.2f, 0) - (d * 0.1f), Abs(side * 11f) + new Vector3(0.1f, 0.25f, 0.1f), new Color32(240, 240, 230));
                     b.SubMesh = CitySlot.Plain;
                 }
@@ -271,7 +271,7 @@ public static class Landmarks
             {
                 if (((x + z) & 1) == 0)
                 {
-                    b.AddPlane(c + new Vector3((x - 2.5f) * 4f, 0.012f, (z - 2.5f) * 4f), new Vector2(4f, 4f), ContentMaterials.C(0xb8ae9c));
+                    b.AddPlane(c + new Vector3((x - 2.5f) * 4f, 0.012f, (z - 2.5f) * 4f), new Vector2(4f, 4f), ContentMaterials.Rgb(0xb8ae9c));
                 }
             }
         }
@@ -279,16 +279,16 @@ public static class Landmarks
         // Fountain basin and jet, or a column with a statue.
         if (name.Contains("City", StringComparison.Ordinal) || name == "Plaza")
         {
-            b.AddCylinder(c + new Vector3(0, 0.4f, 0), 5f, 0.8f, ContentMaterials.C(0xd7d2c8), 16);
-            b.AddCylinder(c + new Vector3(0, 0.75f, 0), 4.5f, 0.1f, ContentMaterials.C(0x4fa3d1), 16);
-            b.AddCylinder(c + new Vector3(0, 1.6f, 0), 0.6f, 1.8f, ContentMaterials.C(0xd7d2c8), 8);
-            b.AddCone(c + new Vector3(0, 2.5f, 0), 0.9f, 2.5f, ContentMaterials.C(0xbfe6ff), 8);
+            b.AddCylinder(c + new Vector3(0, 0.4f, 0), 5f, 0.8f, ContentMaterials.Rgb(0xd7d2c8), 16);
+            b.AddCylinder(c + new Vector3(0, 0.75f, 0), 4.5f, 0.1f, ContentMaterials.Rgb(0x4fa3d1), 16);
+            b.AddCylinder(c + new Vector3(0, 1.6f, 0), 0.6f, 1.8f, ContentMaterials.Rgb(0xd7d2c8), 8);
+            b.AddCone(c + new Vector3(0, 2.5f, 0), 0.9f, 2.5f, ContentMaterials.Rgb(0xbfe6ff), 8);
         }
         else
         {
-            b.AddBox(c + new Vector3(0, 1, 0), new Vector3(3, 2, 3), ContentMaterials.C(0xcfc6b5));
-            b.AddCylinder(c + new Vector3(0, 6, 0), 0.7f, 8f, ContentMaterials.C(0xe6e0d4), 10);
-            var bronze = ContentMaterials.C(0x7a6a3a);
+            b.AddBox(c + new Vector3(0, 1, 0), new Vector3(3, 2, 3), ContentMaterials.Rgb(0xcfc6b5));
+            b.AddCylinder(c + new Vector3(0, 6, 0), 0.7f, 8f, ContentMaterials.Rgb(0xe6e0d4), 10);
+            var bronze = ContentMaterials.Rgb(0x7a6a3a);
             b.AddCapsule(c + new Vector3(0, 10.8f, 0), c + new Vector3(0, 12.2f, 0), 0.45f, bronze, 8);
             b.AddSphere(c + new Vector3(0, 13f, 0), 0.42f, bronze, 8, 5);
             b.AddCapsule(c + new Vector3(0.4f, 12.2f, 0), c + new Vector3(1.1f, 13.4f, 0), 0.14f, bronze, 6);
@@ -306,13 +306,13 @@ public static class Landmarks
         b.SubMesh = CitySlot.Plain;
         foreach (var (sx, sz) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
         {
-            b.AddBox(at + new Vector3(sx * 1.2f, 1.6f, sz * 1.2f), new Vector3(0.2f, 3.2f, 0.2f), ContentMaterials.C(0xf0ece0));
+            b.AddBox(at + new Vector3(sx * 1.2f, 1.6f, sz * 1.2f), new Vector3(0.2f, 3.2f, 0.2f), ContentMaterials.Rgb(0xf0ece0));
         }
 
-        b.AddBox(at + new Vector3(0, 4.1f, 0), new Vector3(3f, 1.8f, 3f), ContentMaterials.C(0xe63946));
-        b.AddBox(at + new Vector3(0, 5.15f, 0), new Vector3(3.6f, 0.3f, 3.6f), ContentMaterials.C(0xf5f5f5));
+        b.AddBox(at + new Vector3(0, 4.1f, 0), new Vector3(3f, 1.8f, 3f), ContentMaterials.Rgb(0xe63946));
+        b.AddBox(at + new Vector3(0, 5.15f, 0), new Vector3(3.6f, 0.3f, 3.6f), ContentMaterials.Rgb(0xf5f5f5));
         b.AddCylinder(at + new Vector3(1.6f, 7f, 1.6f), 0.04f, 4f, CityColors.Metal, 4);
-        b.AddBox(at + new Vector3(2.1f, 8.5f, 1.6f), new Vector3(1f, 0.6f, 0.05f), ContentMaterials.C(0xffd23f));
+        b.AddBox(at + new Vector3(2.1f, 8.5f, 1.6f), new Vector3(1f, 0.6f, 0.05f), ContentMaterials.Rgb(0xffd23f));
     }
 
     private static void BusStation(MeshBuilder b, Vector3 c)
@@ -324,17 +324,17 @@ public static class Landmarks
             b.AddBox(c + new Vector3(i * 4.5f, 2.5f, 5f), new Vector3(0.4f, 5f, 0.4f), CityColors.Metal);
         }
 
-        b.AddHexahedron(Prism(c + new Vector3(0, 5f, 0), 21f, 12f, 1.6f), ContentMaterials.C(0x2a9d8f));
-        var bus = ContentMaterials.C(0x2f6fd0);
+        b.AddHexahedron(Prism(c + new Vector3(0, 5f, 0), 21f, 12f, 1.6f), ContentMaterials.Rgb(0x2a9d8f));
+        var bus = ContentMaterials.Rgb(0x2f6fd0);
         foreach (var z in (ReadOnlySpan<float>)[-2.2f, 2.2f])
         {
             var at = c + new Vector3(-1, 0, z);
             b.AddBox(at + new Vector3(0, 1.8f, 0), new Vector3(11f, 2.8f, 2.5f), bus);
-            b.AddBox(at + new Vector3(0, 2.4f, 0), new Vector3(11.05f, 0.9f, 2.55f), ContentMaterials.C(0x2b3440));
-            b.AddWheel(at + new Vector3(-3.5f, 0.5f, 1.2f), 0.5f, 0.3f, ContentMaterials.C(0x1b1b1d), 10);
-            b.AddWheel(at + new Vector3(3.5f, 0.5f, 1.2f), 0.5f, 0.3f, ContentMaterials.C(0x1b1b1d), 10);
-            b.AddWheel(at + new Vector3(-3.5f, 0.5f, -1.2f), 0.5f, 0.3f, ContentMaterials.C(0x1b1b1d), 10);
-            b.AddWheel(at + new Vector3(3.5f, 0.5f, -1.2f), 0.5f, 0.3f, ContentMaterials.C(0x1b1b1d), 10);
+            b.AddBox(at + new Vector3(0, 2.4f, 0), new Vector3(11.05f, 0.9f, 2.55f), ContentMaterials.Rgb(0x2b3440));
+            b.AddWheel(at + new Vector3(-3.5f, 0.5f, 1.2f), 0.5f, 0.3f, ContentMaterials.Rgb(0x1b1b1d), 10);
+            b.AddWheel(at + new Vector3(3.5f, 0.5f, 1.2f), 0.5f, 0.3f, ContentMaterials.Rgb(0x1b1b1d), 10);
+            b.AddWheel(at + new Vector3(-3.5f, 0.5f, -1.2f), 0.5f, 0.3f, ContentMaterials.Rgb(0x1b1b1d), 10);
+            b.AddWheel(at + new Vector3(3.5f, 0.5f, -1.2f), 0.5f, 0.3f, ContentMaterials.Rgb(0x1b1b1d), 10);
         }
 
     }
@@ -342,7 +342,7 @@ public static class Landmarks
     private static void Flats(MeshBuilder b, CityColliders colliders, List<Vector3[]> footprints, Vector3 c, Vector3 f, string name, System.Random rng)
     {
         var floors = name.StartsWith("High", StringComparison.Ordinal) ? 22 : name.StartsWith("Pervian", StringComparison.Ordinal) ? 14 : 7 + rng.Next(4);
-        var wall = name.StartsWith("Asian", StringComparison.Ordinal) ? ContentMaterials.C(0xf2c6a0) : name.StartsWith("Hilly", StringComparison.Ordinal) ? ContentMaterials.C(0xc9e4ca) : CityColors.Walls[rng.Next(CityColors.Walls.Length)];
+        var wall = name.StartsWith("Asian", StringComparison.Ordinal) ? ContentMaterials.Rgb(0xf2c6a0) : name.StartsWith("Hilly", StringComparison.Ordinal) ? ContentMaterials.Rgb(0xc9e4ca) : CityColors.Walls[rng.Next(CityColors.Walls.Length)];
         var at = c - (f * 2f);
         if (name.StartsWith("Hilly", StringComparison.Ordinal))
         {
@@ -366,8 +366,8 @@ public static class Landmarks
     {
         b.SubMesh = CitySlot.Plain;
         var clay = name.StartsWith("Tennies", StringComparison.Ordinal);
-        b.AddPlane(c + new Vector3(0, 0.015f, 0), new Vector2(22f, 22f), clay ? ContentMaterials.C(0xc8643c) : ContentMaterials.C(0x3d8b5a));
-        b.AddPlane(c + new Vector3(0, 0.02f, 0), new Vector2(11f, 20f), clay ? ContentMaterials.C(0xd9774b) : ContentMaterials.C(0x2f6fa8));
+        b.AddPlane(c + new Vector3(0, 0.015f, 0), new Vector2(22f, 22f), clay ? ContentMaterials.Rgb(0xc8643c) : ContentMaterials.Rgb(0x3d8b5a));
+        b.AddPlane(c + new Vector3(0, 0.02f, 0), new Vector2(11f, 20f), clay ? ContentMaterials.Rgb(0xd9774b) : ContentMaterials.Rgb(0x2f6fa8));
         var line = CityColors.White;
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -379,11 +379,11 @@ public static class Landmarks
         }
 
         b.AddPlane(c + new Vector3(0, 0.03f, 0), new Vector2(0.08f, 11f), line);
-        b.AddBox(c + new Vector3(0, 0.5f, 0), new Vector3(11.8f, 0.9f, 0.03f), ContentMaterials.C(0x222222));
+        b.AddBox(c + new Vector3(0, 0.5f, 0), new Vector3(11.8f, 0.9f, 0.03f), ContentMaterials.Rgb(0x222222));
         b.AddBox(c + new Vector3(0, 0.97f, 0), new Vector3(11.8f, 0.06f, 0.05f), line);
 
         // Fence on three sides, open towards the road side the player arrives on.
-        var fence = ContentMaterials.C(0x3b5f3b);
+        var fence = ContentMaterials.Rgb(0x3b5f3b);
         b.AddBox(c + new Vector3(-11.4f, 1.5f, 0), new Vector3(0.06f, 3f, 22.8f), fence);
         b.AddBox(c + new Vector3(11.4f, 1.5f, 0), new Vector3(0.06f, 3f, 22.8f), fence);
         b.AddBox(c + new Vector3(0, 1.5f, -11.4f), new Vector3(22.8f, 3f, 0.06f), fence);
@@ -393,9 +393,9 @@ public static class Landmarks
     {
         Solid(b, colliders, footprints, c, new Vector3(20, 10, 18), stone, true);
         b.AddCylinder(c + new Vector3(0, 12, 0), 6f, 4f, ContentMaterials.Shade(stone, 0.95f), 16);
-        b.AddSphere(Matrix4x4.CreateScale(12f, 11f, 12f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 14, 0)), clock ? ContentMaterials.C(0x4f8f7a) : ContentMaterials.C(0xc9a74a), 14, 8);
+        b.AddSphere(Matrix4x4.CreateScale(12f, 11f, 12f) * Matrix4x4.CreateTranslation(c + new Vector3(0, 14, 0)), clock ? ContentMaterials.Rgb(0x4f8f7a) : ContentMaterials.Rgb(0xc9a74a), 14, 8);
         b.AddCylinder(c + new Vector3(0, 21, 0), 0.12f, 4f, CityColors.Metal, 4);
-        b.AddBox(c + new Vector3(0.8f, 22.4f, 0), new Vector3(1.5f, 0.9f, 0.04f), clock ? ContentMaterials.C(0xf4d35e) : ContentMaterials.C(0x2b6cb0));
+        b.AddBox(c + new Vector3(0.8f, 22.4f, 0), new Vector3(1.5f, 0.9f, 0.04f), clock ? ContentMaterials.Rgb(0xf4d35e) : ContentMaterials.Rgb(0x2b6cb0));
         for (var i = -3; i <= 3; i++)
         {
             b.AddCylinder(c + new Vector3(i * 2.6f, 4.5f, 9.8f), 0.45f, 9f, ContentMaterials.Shade(stone, 1.08f), 8);
@@ -413,18 +413,18 @@ public static class Landmarks
     private static void Mansion(MeshBuilder b, CityColliders colliders, List<Vector3[]> footprints, Vector3 c, Vector3 f)
     {
         var at = c - (f * 3f);
-        Solid(b, colliders, footprints, at, new Vector3(18, 8, 11), ContentMaterials.C(0xf7f5ef), true);
-        b.AddHexahedron(Prism(at + new Vector3(0, 8, 0), 18.6f, 11.6f, 2.2f), ContentMaterials.C(0x7f8c8d));
+        Solid(b, colliders, footprints, at, new Vector3(18, 8, 11), ContentMaterials.Rgb(0xf7f5ef), true);
+        b.AddHexahedron(Prism(at + new Vector3(0, 8, 0), 18.6f, 11.6f, 2.2f), ContentMaterials.Rgb(0x7f8c8d));
         for (var i = -2; i <= 2; i++)
         {
             b.AddCylinder(at + (f * 6.6f) + (Vector3.Cross(Vector3.UnitY, f) * (i * 2.2f)) + new Vector3(0, 3.6f, 0), 0.35f, 7.2f, CityColors.White, 8);
         }
 
-        b.AddBox(at + (f * 6.6f) + new Vector3(0, 7.5f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 11f) + new Vector3(0, 0.6f, 0) + Abs(f * 1.6f), ContentMaterials.C(0xeeeeee));
+        b.AddBox(at + (f * 6.6f) + new Vector3(0, 7.5f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 11f) + new Vector3(0, 0.6f, 0) + Abs(f * 1.6f), ContentMaterials.Rgb(0xeeeeee));
         var pole = c + (f * 8f) + (Vector3.Cross(Vector3.UnitY, f) * 8f);
-        b.AddCylinder(pole + new Vector3(0, 5f, 0), 0.08f, 10f, ContentMaterials.C(0xdddddd), 6);
-        b.AddBox(pole + new Vector3(1f, 9f, 0), new Vector3(2f, 1.2f, 0.05f), ContentMaterials.C(0x2a5db0));
-        b.AddCylinder(c + (f * 6f) + new Vector3(0, 0.3f, 0), 2f, 0.6f, ContentMaterials.C(0xd7d2c8), 12);
+        b.AddCylinder(pole + new Vector3(0, 5f, 0), 0.08f, 10f, ContentMaterials.Rgb(0xdddddd), 6);
+        b.AddBox(pole + new Vector3(1f, 9f, 0), new Vector3(2f, 1.2f, 0.05f), ContentMaterials.Rgb(0x2a5db0));
+        b.AddCylinder(c + (f * 6f) + new Vector3(0, 0.3f, 0), 2f, 0.6f, ContentMaterials.Rgb(0xd7d2c8), 12);
     }
 
     private static void Fairground(MeshBuilder b, Vector3 c, Vector3 f)
@@ -432,9 +432,9 @@ public static class Landmarks
         b.SubMesh = CitySlot.Plain;
         var hub = c - (f * 3f) + new Vector3(0, 13f, 0);
         var axis = Vector3.Cross(Vector3.UnitY, f);
-        var ring = ContentMaterials.C(0xf2f2f2);
+        var ring = ContentMaterials.Rgb(0xf2f2f2);
         var prev = hub + new Vector3(0, 10f, 0);
-        Color32[] cabins = [ContentMaterials.C(0xe63946), ContentMaterials.C(0xf4a261), ContentMaterials.C(0x2a9d8f), ContentMaterials.C(0x457b9d)];
+        Color32[] cabins = [ContentMaterials.Rgb(0xe63946), ContentMaterials.Rgb(0xf4a261), ContentMaterials.Rgb(0x2a9d8f), ContentMaterials.Rgb(0x457b9d)];
         for (var k = 1; k <= 16; k++)
         {
             var a = k * MathF.Tau / 16f;
@@ -452,7 +452,7 @@ public static class Landmarks
         }
         Glow(b).AddSphere(hub, 0.8f, new Color32(255, 220, 120), 8, 5);
         b.SubMesh = CitySlot.Plain;
-        b.AddCone(c + (f * 5f) + (axis * 6f), 3f, 5f, ContentMaterials.C(0xd62828), 10);
-        b.AddCone(c + (f * 5f) - (axis * 6f), 3f, 5f, ContentMaterials.C(0xfcbf49), 10);
+        b.AddCone(c + (f * 5f) + (axis * 6f), 3f, 5f, ContentMaterials.Rgb(0xd62828), 10);
+        b.AddCone(c + (f * 5f) - (axis * 6f), 3f, 5f, ContentMaterials.Rgb(0xfcbf49), 10);
     }
 }

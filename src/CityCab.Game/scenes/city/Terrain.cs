@@ -20,7 +20,7 @@ public static class Terrain
 
         // A gravel path crossing the tile, benches beside it and trees around.
         var alongX = rng.Next(2) == 0;
-        b.AddPlane(c + new Vector3(0, 0.02f, 0), alongX ? new Vector2(CityMap.TileSize, 3f) : new Vector2(3f, CityMap.TileSize), ContentMaterials.C(0xd6c9a8));
+        b.AddPlane(c + new Vector3(0, 0.02f, 0), alongX ? new Vector2(CityMap.TileSize, 3f) : new Vector2(3f, CityMap.TileSize), ContentMaterials.Rgb(0xd6c9a8));
         var facing = alongX ? Vector3.UnitZ : Vector3.UnitX;
         PropMeshes.Bench(fine, c + (facing * -2.6f) + (alongX ? new Vector3(4, 0, 0) : new Vector3(0, 0, 4)), facing);
         for (var i = 0; i < 5; i++)
@@ -37,7 +37,7 @@ public static class Terrain
         if (rng.Next(3) == 0)
         {
             // Flower beds.
-            var flowers = rng.Next(2) == 0 ? ContentMaterials.C(0xe05a7a) : ContentMaterials.C(0xf0c040);
+            var flowers = rng.Next(2) == 0 ? ContentMaterials.Rgb(0xe05a7a) : ContentMaterials.Rgb(0xf0c040);
             b.AddCylinder(c + new Vector3(5, 0.2f, 5) * (alongX ? 1 : -1), 2f, 0.4f, flowers, 10);
         }
     }
@@ -46,7 +46,7 @@ public static class Terrain
     {
         var b = chunks.At(c);
         b.AddPlane(c + new Vector3(0, 0.01f, 0), new Vector2(CityMap.TileSize, CityMap.TileSize), CityColors.Grass);
-        b.AddPlane(c + new Vector3(0, 0.02f, 0), new Vector2(4f, CityMap.TileSize), ContentMaterials.C(0xc8b99a));
+        b.AddPlane(c + new Vector3(0, 0.02f, 0), new Vector2(4f, CityMap.TileSize), ContentMaterials.Rgb(0xc8b99a));
         if (treeRow)
         {
             PropMeshes.Tree(chunks.At(c, layer: CityLayer.Trees), c + new Vector3(-6f, 0, 0), 7f + (float)rng.NextDouble() * 3f, rng);
@@ -62,7 +62,7 @@ public static class Terrain
             return;
         }
 
-        Color32[] colours = [ContentMaterials.C(0xe63946), ContentMaterials.C(0x1d70b8), ContentMaterials.C(0xf4a261), ContentMaterials.C(0x2a9d8f), ContentMaterials.C(0xffffff)];
+        Color32[] colours = [ContentMaterials.Rgb(0xe63946), ContentMaterials.Rgb(0x1d70b8), ContentMaterials.Rgb(0xf4a261), ContentMaterials.Rgb(0x2a9d8f), ContentMaterials.Rgb(0xffffff)];
         for (var i = 0; i < 2; i++)
         {
             PropMeshes.Umbrella(chunks.At(c, layer: CityLayer.Fine), c + new Vector3(((float)rng.NextDouble() - 0.5f) * 18f, 0, ((float)rng.NextDouble() - 0.5f) * 14f), colours[rng.Next(colours.Length)]);

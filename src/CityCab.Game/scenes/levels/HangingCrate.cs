@@ -7,16 +7,16 @@ namespace CityCab.Game;
 internal static class HangingCrate
 {
     private static readonly Lazy<Mesh> CraneMesh = new(() => new MeshBuilder("crane")
-        .AddBox(new Vector3(0, 4.5f, 0), new Vector3(0.5f, 9f, 0.5f), ContentMaterials.C(0xF2B705))
-        .AddBox(new Vector3(-2f, 9f, 0), new Vector3(4.6f, 0.4f, 0.4f), ContentMaterials.C(0xF2B705))
-        .AddBox(new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.4f, 1.6f), ContentMaterials.C(0x4A4F55))
+        .AddBox(new Vector3(0, 4.5f, 0), new Vector3(0.5f, 9f, 0.5f), ContentMaterials.Rgb(0xF2B705))
+        .AddBox(new Vector3(-2f, 9f, 0), new Vector3(4.6f, 0.4f, 0.4f), ContentMaterials.Rgb(0xF2B705))
+        .AddBox(new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.4f, 1.6f), ContentMaterials.Rgb(0x4A4F55))
         .Build());
 
     private static readonly Lazy<Mesh> CrateMesh = new(() => new MeshBuilder("hanging crate")
-        .AddBox(Vector3.Zero, new Vector3(1.4f, 1.2f, 1.4f), ContentMaterials.C(0x9C6B3C))
-        .AddBox(new Vector3(0, 0, 0.71f), new Vector3(1.2f, 0.15f, 0.02f), ContentMaterials.C(0x6E4A28))
-        .AddBox(new Vector3(0, 0, -0.71f), new Vector3(1.2f, 0.15f, 0.02f), ContentMaterials.C(0x6E4A28))
-        .AddBox(new Vector3(0, 4f, 0), new Vector3(0.06f, 6.8f, 0.06f), ContentMaterials.C(0x2A2A2A))
+        .AddBox(Vector3.Zero, new Vector3(1.4f, 1.2f, 1.4f), ContentMaterials.Rgb(0x9C6B3C))
+        .AddBox(new Vector3(0, 0, 0.71f), new Vector3(1.2f, 0.15f, 0.02f), ContentMaterials.Rgb(0x6E4A28))
+        .AddBox(new Vector3(0, 0, -0.71f), new Vector3(1.2f, 0.15f, 0.02f), ContentMaterials.Rgb(0x6E4A28))
+        .AddBox(new Vector3(0, 4f, 0), new Vector3(0.06f, 6.8f, 0.06f), ContentMaterials.Rgb(0x2A2A2A))
         .Build());
 
     public static void Build(LevelContext ctx)

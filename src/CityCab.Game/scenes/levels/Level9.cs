@@ -22,7 +22,7 @@ internal static class Level9
         for (var i = 0; i < Terrorists; i++)
         {
             var (at, forward) = route.At(0.22f + (i * 0.24f));
-            var look = PersonLook.FromSeed(900 + i) with { shirt = ContentMaterials.C(0x1B1B1F), trousers = ContentMaterials.C(0x2B2B2B), hat = true, skirt = false };
+            var look = PersonLook.FromSeed(900 + i) with { shirt = ContentMaterials.Rgb(0x1B1B1F), trousers = ContentMaterials.Rgb(0x2B2B2B), hat = true, skirt = false };
 
             // In the middle of the taxi's side of the road, facing it.
             var spot = at - (RouteLine.Right(forward) * (RoadEdge.LaneWidth * 0.5f));

@@ -11,11 +11,11 @@ internal static class RoadWorks
         var b = new MeshBuilder("road works pole");
         for (var i = 0; i < 4; i++)
         {
-            var color = i % 2 == 0 ? ContentMaterials.C(0xF26B1D) : ContentMaterials.C(0xF4F4F4);
+            var color = i % 2 == 0 ? ContentMaterials.Rgb(0xF26B1D) : ContentMaterials.Rgb(0xF4F4F4);
             b.AddCylinder(new Vector3(0, 0.15f + (i * 0.3f), 0), 0.09f, 0.3f, color, 8);
         }
 
-        b.AddCylinder(new Vector3(0, 0.03f, 0), 0.25f, 0.06f, ContentMaterials.C(0x222222), 10);
+        b.AddCylinder(new Vector3(0, 0.03f, 0), 0.25f, 0.06f, ContentMaterials.Rgb(0x222222), 10);
         return b.Build();
     });
 
