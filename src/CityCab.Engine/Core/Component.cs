@@ -11,6 +11,7 @@ public abstract class Component : SceneObject
     internal GameObject? gameObjectField;
     internal bool awoken;
     internal bool started;
+    internal bool awaitingStart;
     internal bool enabledField = true;
     internal bool enableRaised;
     internal int order;
