@@ -7,7 +7,12 @@ namespace CityCab.Game;
 /// </summary>
 public static class PassengerBuilder
 {
-    public static Civilian Build(int passengerNum, Vector3 position, float yaw, GameObject? dropOff, float pickUpSize = 9f, Transform? parent = null)
+    public static Civilian Build(int passengerNum, Vector3 position, float yaw, GameObject? dropOff, float pickUpSize = 9f, Transform? parent = null) =>
+        Build(passengerNum, position, yaw, dropOff, new Vector3(0, 1, 0), new Vector3(pickUpSize, 2, pickUpSize), parent);
+
+    /// <summary>With the pick-up volume given in the figure's own space (its forward faces the road).</summary>
+    public static Civilian Build(int passengerNum, Vector3 position, float yaw, GameObject? dropOff, Vector3 zoneCentre, Vector3 zoneSize,
+        Transform? parent = null)
     {
         var figure = PersonBuilder.Build(PassengerLooks.ForPassenger(passengerNum), "Passenger " + passengerNum, parent).root;
         var wasActive = figure.activeSelf;
@@ -17,8 +22,8 @@ public static class PassengerBuilder
 
         var zone = figure.AddComponent<BoxCollider>();
         zone.isTrigger = true;
-        zone.center = new Vector3(0, 1, 0);
-        zone.size = new Vector3(pickUpSize, 2, pickUpSize);
+        zone.center = zoneCentre;
+        zone.size = zoneSize;
         var solid = figure.AddComponent<BoxCollider>();
         solid.center = new Vector3(0, 0.9f, 0);
         solid.size = new Vector3(0.6f, 1.8f, 0.6f);

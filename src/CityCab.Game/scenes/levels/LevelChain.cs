@@ -7,8 +7,11 @@ namespace CityCab.Game;
 /// </summary>
 public static class LevelChain
 {
-    /// <summary>Wider than the kerb lane is from the pavement, so a taxi passing in either lane stops.</summary>
-    public const float PickUpSize = 12f;
+    /// <summary>Length of a pick-up volume along the road.</summary>
+    public const float PickUpLength = 12f;
+
+    /// <summary>Where a waiting passenger stands: the middle of the pavement, from the centre line.</summary>
+    public const float WaitFromCentre = RoadTiles.HalfRoad + ((CityMap.TileSize * 0.5f) - RoadTiles.HalfRoad) * 0.5f;
 
     /// <summary>Covers both lanes of the road's side.</summary>
     public const float DropOffSize = 9f;
@@ -33,7 +36,7 @@ public static class LevelChain
             point.gpm = ctx.gpm;
 
             var (waitAt, yaw) = PickUpAt(ctx.city, from);
-            var passenger = PassengerBuilder.Build((i % 3) + 1, waitAt, yaw, point.gameObject, PickUpSize, ctx.parent);
+            var passenger = PassengerBuilder.Build((i % 3) + 1, waitAt, yaw, point.gameObject, PickUpCentre, PickUpExtent, ctx.parent);
             passenger.gameObject.name = $"Passenger {i + 1}: {from.name}";
             passenger.gameObject.SetActive(i == 0);
             if (previousPoint is not null)
@@ -48,14 +51,21 @@ public static class LevelChain
     }
 
     /// <summary>
-    /// On the pavement level with the place's spot on the road, facing the traffic: a taxi pulling up
-    /// in the kerb lane is always inside the pick-up volume, even where the road turns at a corner.
+    /// The pick-up volume in the waiting figure's space: from the back of the pavement to the centre line,
+    /// so a taxi passing in either lane of the passenger's side stops, and one on the far side does not.
     /// </summary>
+    private static Vector3 PickUpCentre => new(0f, 1f, (WaitFromCentre - Behind) * 0.5f);
+
+    private static Vector3 PickUpExtent => new(PickUpLength, 2.5f, WaitFromCentre + Behind);
+
+    /// <summary>Pavement behind the figure, up to the building line.</summary>
+    private const float Behind = (CityMap.TileSize * 0.5f) - WaitFromCentre;
+
+    /// <summary>On the pavement level with the place's spot on the road, facing the traffic.</summary>
     private static (Vector3 at, float yaw) PickUpAt(CityInfo city, CityPlace place)
     {
         var e = city.roads.Edges[city.roads.NearestEdge(place.roadPoint)];
-        var pavement = RoadTiles.HalfRoad + ((CityMap.TileSize * 0.5f) - RoadTiles.HalfRoad) * 0.5f;
-        var at = place.roadPoint + (e.right * (pavement - RoadEdge.LaneOffset(RoadEdge.LanesPerDirection - 1)));
+        var at = place.roadPoint + (e.right * (WaitFromCentre - RoadEdge.LaneOffset(RoadEdge.LanesPerDirection - 1)));
         at.Y = RoadTiles.KerbHeight;
         var face = -e.right;
         return (at, MathF.Atan2(face.X, face.Z) * Mathf.Rad2Deg);
