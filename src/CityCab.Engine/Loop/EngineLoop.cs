@@ -38,7 +38,7 @@ public sealed class EngineLoop
         clock.frameCount++;
         clock.unscaledDeltaTime = dt;
         clock.unscaledTime += dt;
-        var scaled = dt * clock.TimeScale;
+        var scaled = clock.held ? 0f : dt * clock.TimeScale;
         clock.frameDeltaTime = scaled;
 
         // 3. Starts.

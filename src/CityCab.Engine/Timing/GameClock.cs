@@ -28,6 +28,12 @@ public sealed class GameClock
     /// <summary>True while fixed steps are running.</summary>
     public bool inFixedTimeStep { get; internal set; }
 
+    /// <summary>
+    /// While true, game time stands still whatever the time scale says: nothing that counts game time
+    /// moves. For holds that must not fight the game's own use of the time scale (pause, endings).
+    /// </summary>
+    public bool held { get; set; }
+
     public float TimeScale
     {
         get => timeScale;

@@ -31,6 +31,13 @@ public static class Time
         set => GameEngine.Current.Clock.TimeScale = value;
     }
 
+    /// <summary>The world is held still from the next frame on, whatever the time scale (see <see cref="GameClock.held"/>).</summary>
+    public static bool held
+    {
+        get => GameEngine.Current.Clock.held;
+        set => GameEngine.Current.Clock.held = value;
+    }
+
     /// <summary>Frames of a 60 Hz clock that this frame covers: 1 at 60 fps, 0 when paused.</summary>
     public static float frameScale => deltaTime * 60f;
 }

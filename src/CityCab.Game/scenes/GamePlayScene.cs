@@ -50,6 +50,7 @@ public static class GamePlayScene
         GamePlaySceneHud.Build(gpm);
         gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
         GamePlayScenePanels.Build(gpm);
+        control.AddComponent<PlayHold>().gpm = gpm;
         GamePlaySceneSettings.Build(gpm, sun, cam);
         GamePlaySceneDamage.Build(gpm, limos);
         if (gpm.minimap.GetComponentInChildren<Minimap>(true) is { } map)

@@ -98,6 +98,27 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void A_held_world_stands_still_at_any_time_scale_while_real_time_runs_on()
+    {
+        using var t = new TestEngine();
+        var c = Make();
+        t.Step();
+        c.Invoke(nameof(Caller.Later), 0.5f);
+        var gameTime = t.Engine.Clock.time;
+        var realTime = t.Engine.Clock.unscaledTime;
+        t.Engine.Clock.held = true;
+        t.Run(5f);
+        Assert.Equal(gameTime, t.Engine.Clock.time);
+        Assert.Equal(0, c.calls);
+        Assert.InRange(t.Engine.Clock.unscaledTime - realTime, 4.9f, 5.1f);
+        Assert.Equal(1f, t.Engine.Clock.TimeScale);
+
+        t.Engine.Clock.held = false;
+        t.Run(0.6f);
+        Assert.Equal(1, c.calls);
+    }
+
+    [Fact]
     public void Routine_stops_when_its_object_is_deactivated()
     {
         using var t = new TestEngine();
