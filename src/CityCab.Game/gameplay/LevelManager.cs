@@ -15,6 +15,9 @@ public sealed class LevelManager : Component
     public GameObject[] startingPoints = [];
     public GameObject[] limos = [];
     public AudioSource[] music = [];
+
+    /// <summary>Buttons that skip or unlock levels: they mean nothing in free driving and are hidden there.</summary>
+    public GameObject[] missionButtons = [];
     public int level = 1;
     public int character = 1;
 
@@ -72,6 +75,10 @@ public sealed class LevelManager : Component
         gpm.time.gameObject.SetActive(false);
         gpm.minimap.SetActive(false);
         gpm.dialogScript.gameObject.SetActive(false);
+        foreach (var b in missionButtons)
+        {
+            b.SetActive(false);
+        }
     }
 
     public void loadPlayer()

@@ -80,6 +80,11 @@ public static class GamePlayScene
         setup.levels = levels;
         setup.startingPoints = startPoints;
         setup.limos = limos;
+        var skips = new List<GameObject>();
+        Named(gpm.mainCanvas.transform, "Skip Level", skips);
+        Named(gpm.levelFailPanel.transform, "Skip Level", skips);
+        Named(gpm.pausePanel.transform, "All Levels", skips);
+        setup.missionButtons = [.. skips];
         var tracks = GamePlaySceneSounds.Tracks;
         setup.music = new AudioSource[tracks.Length];
         for (var i = 0; i < tracks.Length; i++)
@@ -87,6 +92,19 @@ public static class GamePlayScene
             var m = Sound(setup.gameObject, tracks[i]);
             m.loop = true;
             setup.music[i] = m;
+        }
+    }
+
+    private static void Named(Transform under, string name, List<GameObject> into)
+    {
+        foreach (var child in under.Children)
+        {
+            if (child.gameObject.name == name)
+            {
+                into.Add(child.gameObject);
+            }
+
+            Named(child, name, into);
         }
     }
 

@@ -1,4 +1,5 @@
 using CityCab.Engine.Packages;
+using CityCab.Engine.Packages.AdMediation;
 using CityCab.Game.Tests.Gameplay;
 
 namespace CityCab.Game.Tests.Scripted;
@@ -6,6 +7,27 @@ namespace CityCab.Game.Tests.Scripted;
 /// <summary>Free driving in the real gameplay scene.</summary>
 public sealed class FreeDrivingTests
 {
+    [Fact]
+    public void Free_driving_offers_no_level_skip_and_a_watched_video_unlocks_nothing()
+    {
+        using var f = new GamePlayFixture(level: 1, mode: 2);
+        f.Game.Run(8f);
+        var skips = f.Setup.missionButtons;
+        Assert.Equal(3, skips.Length);
+        Assert.False(f.Gpm.mainCanvas.transform.Find("Skip Level")!.gameObject.activeSelf);
+        f.Gpm.pauseGame();
+        Assert.All(skips, b => Assert.False(b.activeInHierarchy, $"{b.name} shows in free driving"));
+
+        KorvoAdHandler.showMediatedRewardedVideo2();
+        Assert.True(MediationSdk.Instance.fullScreenAd is { isOpen: true });
+        f.Game.Run(MediationSdk.RewardedVideoSeconds + 1f);
+
+        Assert.Null(MediationSdk.Instance.fullScreenAd);
+        Assert.Equal(0, PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0));
+        Assert.Equal(1, GameConstants.activeLevel);
+        Assert.Equal(SceneNames.GamePlay, f.ActiveScene);
+    }
+
     [Fact]
     public void Five_minutes_of_free_driving_in_the_city_end_nothing_and_show_no_mission_hud()
     {
