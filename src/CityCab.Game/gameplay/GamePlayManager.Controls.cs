@@ -111,24 +111,17 @@ public sealed partial class GamePlayManager
 
     public void changeControls()
     {
-        var image = changeControlsBtn.GetComponent<Image>();
-        if (steeringCheck)
+        VehicleControls.steeringWheel = steeringCheck;
+        steeringCheck = !steeringCheck;
+        showControlsFace();
+    }
+
+    /// <summary>The control switch wears the input its next press selects.</summary>
+    private void showControlsFace()
+    {
+        if (changeControlsBtn.GetComponent<Image>() is { } image)
         {
-            VehicleControls.steeringWheel = true;
-            steeringCheck = false;
-            if (image is not null)
-            {
-                image.texture = ButtonBtn;
-            }
-        }
-        else
-        {
-            VehicleControls.steeringWheel = false;
-            steeringCheck = true;
-            if (image is not null)
-            {
-                image.texture = steeringBtn;
-            }
+            image.texture = steeringCheck ? steeringBtn : ButtonBtn;
         }
     }
 

@@ -1,3 +1,4 @@
+using CityCab.Engine.Packages;
 using CityCab.Engine.Packages.AdMediation;
 using CityCab.Engine.Packages.Tween;
 
@@ -98,6 +99,10 @@ public sealed partial class GamePlayManager : Component
             tutorial.SetActive(false);
         }
 
+        // The control switch shows what its next press selects from the first frame on, and that press changes something.
+        steeringCheck = !VehicleControls.steeringWheel;
+        showControlsFace();
+
         loadRewardedVideo();
     }
 
@@ -168,6 +173,12 @@ public sealed partial class GamePlayManager : Component
 
     public void nextLevel()
     {
+        // Free driving plays no level: there is nothing to advance or unlock.
+        if (GameConstants.activeMode == 2)
+        {
+            return;
+        }
+
         var level = GameConstants.activeLevel;
         var unlocked = PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0);
         if (level < unlocked)
@@ -208,6 +219,11 @@ public sealed partial class GamePlayManager : Component
 
     public void testReward()
     {
+        if (GameConstants.activeMode == 2)
+        {
+            return;
+        }
+
         nextLevel();
         gotoLevelSelection();
     }
