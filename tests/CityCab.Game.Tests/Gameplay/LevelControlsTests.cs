@@ -200,22 +200,14 @@ public sealed class LevelControlsTests
     [InlineData(true)]
     public void Control_switch_shows_what_its_next_press_selects_from_the_first_frame(bool wheel)
     {
-        VehicleControls.steeringWheel = wheel;
-        try
-        {
-            using var f = new GamePlayFixture(1);
-            var image = f.Gpm.changeControlsBtn.GetComponent<Image>()!;
-            Assert.Same(wheel ? f.Gpm.ButtonBtn : f.Gpm.steeringBtn, image.texture);
+        using var f = new GamePlayFixture(1, before: () => VehicleControls.steeringWheel = wheel);
+        var image = f.Gpm.changeControlsBtn.GetComponent<Image>()!;
+        Assert.Same(wheel ? f.Gpm.ButtonBtn : f.Gpm.steeringBtn, image.texture);
 
-            f.Game.Run(6f);
-            f.Press(f.Gpm.mainCanvas, "Change Controls");
-            Assert.Equal(!wheel, VehicleControls.steeringWheel);
-            Assert.Same(wheel ? f.Gpm.steeringBtn : f.Gpm.ButtonBtn, image.texture);
-        }
-        finally
-        {
-            VehicleControls.steeringWheel = false;
-        }
+        f.Game.Run(6f);
+        f.Press(f.Gpm.mainCanvas, "Change Controls");
+        Assert.Equal(!wheel, VehicleControls.steeringWheel);
+        Assert.Same(wheel ? f.Gpm.steeringBtn : f.Gpm.ButtonBtn, image.texture);
     }
 
     [Fact]

@@ -51,7 +51,11 @@ public sealed class RewardedSkipTests
         Assert.Null(Sdk.fullScreenAd);
         Assert.Equal(2, GameConstants.activeLevel);
         Assert.Equal(SceneNames.GamePlay, f.ActiveScene);
+
+        // The level stood still under the video: its 2 seconds count from the video's end.
         f.Game.Run(1f);
+        Assert.Equal(0, Sdk.rewardedHandlerCount);
+        f.Game.Run(1.2f);
         Assert.Equal(1, Sdk.rewardedHandlerCount);
     }
 
