@@ -43,6 +43,13 @@ public sealed class Scheduler
             return;
         }
 
+        if (!float.IsFinite(delay))
+        {
+            // A NaN due time never compares as reached: the call would be lost without a word.
+            engine.Log.Warning($"{target}: '{methodName}' asked for a delay of {delay}; calling it at once");
+            delay = 0f;
+        }
+
         var call = pool.Count > 0 ? pool.Pop() : new DelayedCall();
         call.target = target;
         call.name = methodName;

@@ -145,6 +145,25 @@ public sealed class SchedulerTests
         Assert.Equal(1, t.Engine.Log.WarningCount);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_delayed_call_with_a_non_finite_delay_is_not_lost_but_runs_at_once_with_a_warning(float delay)
+    {
+        using var t = new TestEngine();
+        var c = Make();
+        c.Invoke(nameof(Caller.Later), delay);
+        c.InvokeRepeating(nameof(Caller.Later), delay, 1f);
+        t.Step();
+        Assert.Equal(2, c.calls);
+        Assert.Equal(2, t.Engine.Log.WarningCount);
+
+        // The repeating one keeps its rate from there.
+        t.Run(1.05f);
+        Assert.Equal(3, c.calls);
+    }
+
     [Fact]
     public void Object_destroyed_after_a_delay_exists_until_then()
     {
