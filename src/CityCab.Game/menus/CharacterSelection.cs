@@ -88,6 +88,13 @@ public sealed class CharacterSelection : Component
             return;
         }
 
+        // A second press before the buy button hides, or any other way here, must not charge twice.
+        if (IsOwned(currentCharacter))
+        {
+            ShowOwned();
+            return;
+        }
+
         var cash = PlayerPrefs.GetFloat(GameConstants.currency);
         var price = prices[currentCharacter];
         if (cash >= price)

@@ -55,6 +55,36 @@ public sealed class FrontEndFlowTests
         Assert.Equal("You Have: 50\n You Need: 1450", PointerClicks.FindText("Body"));
     }
 
+    [Fact]
+    public void Buying_a_vehicle_already_owned_takes_no_cash_not_even_from_a_second_click_in_the_same_frame()
+    {
+        using var t = new GameTestEngine();
+        PlayerPrefs.SetFloat(GameConstants.currency, 2000f);
+        t.Load(SceneNames.CharacterSelection);
+        t.Click("Next");
+        var buy = PointerClicks.Find("BUY Button");
+
+        // Both presses reach the shop before the frame ends and the button can hide.
+        buy.onClick.Invoke();
+        buy.onClick.Invoke();
+        Assert.Equal(1300f, PlayerPrefs.GetFloat(GameConstants.currency));
+        Assert.Equal(1, PlayerPrefs.GetInt(GameConstants.bus1));
+
+        // A later purchase of it, from whatever binding, leaves the cash and shows it owned.
+        var shop = FindShop();
+        shop.buyVehicle();
+        Assert.Equal(1300f, t.OnDisk().GetFloat(GameConstants.currency));
+        Assert.True(shop.selectBtn!.activeSelf);
+        Assert.False(shop.unlockBtn!.activeSelf || shop.notEnoughPanel!.activeSelf);
+    }
+
+    private static CharacterSelection FindShop()
+    {
+        var all = new List<CharacterSelection>();
+        GameEngine.Current.Objects.FindAll(all);
+        return Assert.Single(all);
+    }
+
     [Theory]
     [InlineData("ModeSelection", "MainMenu")]
     [InlineData("LevelSelection", "ModeSelection")]
