@@ -42,9 +42,15 @@ public sealed class MainMenu : Component
     {
         if (GameConstants.policyPanelOn && Input.GetKeyUp(KeyCode.Escape))
         {
-            KorvoAdHandler.showExitInterstitial();
-            toggleExitScreen(true);
+            askToExit();
         }
+    }
+
+    /// <summary>The way out, by the back key or the exit button alike: the exit ad, then the confirmation.</summary>
+    public void askToExit()
+    {
+        KorvoAdHandler.showExitInterstitial();
+        toggleExitScreen(true);
     }
 
     public void toCharacterSelection() => Leave(SceneNames.CharacterSelection);

@@ -17,6 +17,11 @@ public sealed class PrivacyPolicy : Component
             acceptPolicy();
             privacyPanel?.SetActive(false);
         }
+        else if (privacyPanel is not null && privacyPanel.activeInHierarchy)
+        {
+            // Up again after an earlier decline: the back key waits for this answer too.
+            GameConstants.policyPanelOn = false;
+        }
     }
 
     public void acceptPolicy()

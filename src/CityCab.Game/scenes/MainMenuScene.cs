@@ -45,7 +45,7 @@ public static class MainMenuScene
         var settingsButton = Ui.Button(footer, "SETTINGS", UiRect.At(UiAnchor.Left, 0, 0, 260, 96), null, ButtonStyle.Ghost, 34);
         Ui.Button(footer, "RATE US", UiRect.At(UiAnchor.Left, 280, 0, 240, 96), menu.RateUs, ButtonStyle.Ghost, 34);
         Ui.Button(footer, "MORE GAMES", UiRect.At(UiAnchor.Left, 540, 0, 300, 96), menu.MoreApps, ButtonStyle.Ghost, 34);
-        Ui.Button(footer, "EXIT", UiRect.At(UiAnchor.Left, 860, 0, 200, 96), MenuKit.Clicked(menu.btnSound, () => menu.toggleExitScreen(true)), ButtonStyle.Ghost, 34);
+        Ui.Button(footer, "EXIT", UiRect.At(UiAnchor.Left, 860, 0, 200, 96), MenuKit.Clicked(menu.btnSound, menu.askToExit), ButtonStyle.Ghost, 34);
 
         var settingsCanvas = Ui.Canvas("Settings", 10);
         var built = SettingsPanelBuilder.Build(settingsCanvas, isGP: false, menu.btnSound);
