@@ -96,7 +96,12 @@ public sealed partial class GamePlayManager
         PlayerPrefs.SetInt(GameConstants.tutorial, 1);
         PlayerPrefs.Save();
         tutorial.SetActive(false);
-        dialogScript.gameObject.SetActive(true);
+
+        // Free driving has no objectives to announce.
+        if (GameConstants.activeMode == 1)
+        {
+            dialogScript.gameObject.SetActive(true);
+        }
     }
 
     public void toggleReverse() => reverseCheck = !reverseCheck;

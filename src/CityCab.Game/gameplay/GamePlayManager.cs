@@ -43,6 +43,9 @@ public sealed partial class GamePlayManager : Component
     public GameObject[] arrow = [];
     public GameObject minimap = null!;
     public GameObject tutorial = null!;
+
+    /// <summary>The highest level the scene holds: no level follows it.</summary>
+    public int lastLevel = 10;
     private bool oneTimeCheck;
     private bool adCheck;
     public bool reverseCheck;
@@ -89,7 +92,8 @@ public sealed partial class GamePlayManager : Component
             dialogScript.gameObject.SetActive(false);
         }
 
-        if (GameConstants.activeLevel == 8)
+        // Nothing follows the last level: a next one would open an empty city.
+        if (GameConstants.activeLevel == 8 || GameConstants.activeLevel >= lastLevel)
         {
             nextBtn.SetActive(false);
         }

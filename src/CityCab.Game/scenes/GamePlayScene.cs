@@ -59,6 +59,7 @@ public static class GamePlayScene
         }
 
         var levels = LevelGroups.Build(city, gpm, startPoints);
+        gpm.lastLevel = levels.Length;
         var traffic = StreetTraffic.Build(city, TrafficCount);
         StreetWalkers.Build(city, PedestrianCount, WalkerCount);
         var guide = new GameObject("Mission Guide").AddComponent<MissionGuide>();

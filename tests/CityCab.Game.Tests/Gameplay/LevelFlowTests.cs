@@ -184,16 +184,21 @@ public sealed class LevelFlowTests
         Assert.False(f.Gpm.rateUsPanel.activeSelf);
     }
 
-    [Fact]
-    public void The_next_level_button_is_hidden_in_level_8_only()
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void No_next_level_is_offered_after_level_8_or_the_last_level_which_would_open_an_empty_city(int level, bool offered)
     {
-        using (var f = new GamePlayFixture(8))
-        {
-            Assert.False(f.Gpm.nextBtn.activeSelf);
-        }
-
-        using var g = new GamePlayFixture(7);
-        Assert.True(g.Gpm.nextBtn.activeSelf);
+        using var f = new GamePlayFixture(level);
+        f.Gpm.LevelComplete();
+        f.Game.Step();
+        Assert.True(f.Gpm.levelCompletePanel.activeInHierarchy);
+        Assert.Equal(offered, f.Gpm.nextBtn.activeInHierarchy);
+        f.Press(f.Gpm.levelCompletePanel, "Replay");
+        f.Settle();
+        Assert.Equal(level, GameConstants.activeLevel);
     }
 
     internal static void End(GamePlayManager gpm, string how)

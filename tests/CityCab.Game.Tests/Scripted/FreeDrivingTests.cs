@@ -81,6 +81,20 @@ public sealed class FreeDrivingTests
         Assert.True(walkers.Where((w, i) => Vector3.Distance(walkersFrom[i], w.transform.position) > 5f).Count() > walkers.Count / 2, "the walkers stood still");
     }
 
+    [Fact]
+    public void On_a_fresh_install_dismissing_the_tutorial_in_free_driving_opens_no_mission_dialog()
+    {
+        using var f = new GamePlayFixture(level: 1, mode: 2, tutorialDone: false);
+        Assert.True(f.Gpm.tutorial.activeSelf);
+        f.Press(f.Gpm.tutorial, "Got It");
+        f.Game.Run(1f);
+
+        Assert.False(f.Gpm.tutorial.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameConstants.tutorial));
+        Assert.False(f.Gpm.dialogScript.gameObject.activeInHierarchy);
+        Assert.True(f.Gpm.mainCanvas.activeSelf, "the driving controls made way for a dialog");
+    }
+
     private static List<T> Moving<T>(GamePlayFixture f) where T : Component
     {
         var all = new List<T>();
