@@ -31,6 +31,8 @@ internal static class GamePlaySceneDamage
         health.health3 = icons[2];
         health.health4 = icons[3];
         health.health5 = icons[4];
-        row.gameObject.AddComponent<HitCountWatch>().onChanged.AddListener(health.changeHealth);
+
+        // Not under the HUD: the briefing hides it, and hits taken meanwhile must still cost hearts.
+        new GameObject("Health Watch").AddComponent<HitCountWatch>().onChanged.AddListener(health.changeHealth);
     }
 }

@@ -33,6 +33,43 @@ public sealed class LevelPropTests
     }
 
     [Fact]
+    public void Damage_taken_while_the_opening_briefing_hides_the_hud_still_takes_hearts_away()
+    {
+        using var f = new GamePlayFixture(4);
+        var hearts = f.Find<UserHealth>();
+        var icons = new[] { hearts.health1!, hearts.health2!, hearts.health3!, hearts.health4!, hearts.health5! };
+        f.Game.Run(0.5f);
+        var taxi = f.Gpm.player.GetComponent<VehicleController>()!;
+        var body = f.Gpm.player.GetComponent<Rigidbody>()!;
+        var boxes = new List<BoxCollider>();
+        f.Game.Engine.Objects.FindAll(boxes);
+        var gaps = boxes.FindAll(b => b.gameObject.name.StartsWith("Road Works", StringComparison.Ordinal));
+        gaps.Sort((a, b) => string.CompareOrdinal(a.gameObject.name, b.gameObject.name));
+        Assert.Equal(3, gaps.Count);
+
+        // Through the three gaps at a run, before the dispatcher has finished talking.
+        foreach (var gap in gaps)
+        {
+            var along = gap.transform.forward;
+            taxi.PlaceAt(gap.transform.position - (along * 8f) + new Vector3(0f, 0.6f, 0f), MathUtil.LookRotation(along));
+            body.velocity = along * 10f;
+            f.Game.Run(1.2f);
+        }
+
+        Assert.False(f.Gpm.mainCanvas.activeSelf, "the briefing was over before the damage");
+        Assert.InRange(GameConstants.hitCount, 1, int.MaxValue);
+
+        Assert.True(f.Game.RunUntil(() => f.Gpm.mainCanvas.activeSelf, 8f));
+        f.Game.Step();
+        var hidden = icons.Count(i => !i.activeSelf);
+        Assert.Equal(Math.Min(GameConstants.hitCount, 5), hidden);
+        for (var i = 0; i < icons.Length; i++)
+        {
+            Assert.Equal(i < 5 - hidden, icons[i].activeSelf);
+        }
+    }
+
+    [Fact]
     public void Level_6_driving_into_the_hanging_crate_snaps_its_chain_and_fails_the_level_3_s_later()
     {
         using var f = new GamePlayFixture(6);
