@@ -139,6 +139,7 @@ public sealed partial class GamePlayManager : Component
 
         adCheck = true;
         listener.enabled = false;
+        ScreenFade.Clear();
         panel.SetActive(true);
         Time.timeScale = 0f;
         KorvoAdHandler.showFailureInterstitial();
@@ -164,6 +165,9 @@ public sealed partial class GamePlayManager : Component
         var cash = PlayerPrefs.GetFloat(GameConstants.currency, 0f);
         PlayerPrefs.SetFloat(GameConstants.currency, cash + reward);
         listener.enabled = false;
+
+        // Game time stops here, and with it a scripted scene's fade: it must not stay over the panel.
+        ScreenFade.Clear();
         levelCompletePanel.SetActive(true);
         GameConstants.isLevelComplete = true;
         nextLevel();

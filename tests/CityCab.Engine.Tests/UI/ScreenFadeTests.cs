@@ -79,4 +79,27 @@ public sealed class ScreenFadeTests
         t.Run(0.6f);
         Assert.Equal(1f, ScreenFade.Add().amount);
     }
+
+    [Fact]
+    public void Clear_lifts_a_fade_at_once_even_with_time_stopped_and_makes_no_overlay_where_there_is_none()
+    {
+        using var t = new TestEngine();
+        t.Step();
+        ScreenFade.Clear();
+        Assert.Null(t.Engine.GetService<ScreenFade>());
+
+        ScreenFade.To(1f, 1f);
+        t.Run(0.5f);
+        t.Engine.Time.TimeScale = 0f;
+        ScreenFade.Clear();
+        t.Step();
+        var fade = ScreenFade.Add();
+        Assert.Equal(0f, fade.amount);
+        Assert.Equal(0f, fade.overlay!.color.a);
+
+        // The cleared fade does not pick up where it was when time runs again.
+        t.Engine.Time.TimeScale = 1f;
+        t.Run(1f);
+        Assert.Equal(0f, fade.amount);
+    }
 }

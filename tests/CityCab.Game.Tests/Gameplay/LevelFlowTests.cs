@@ -1,4 +1,5 @@
 using CityCab.Engine.Packages.AdMediation;
+using CityCab.Engine.Packages.Tween;
 
 namespace CityCab.Game.Tests.Gameplay;
 
@@ -131,6 +132,30 @@ public sealed class LevelFlowTests
         Assert.Equal(first == "GameOver", f.Gpm.levelFailPanel.activeSelf);
         Assert.Equal(first == "GameOver2", f.Gpm.levelFailPanel2.activeSelf);
         Assert.Equal(first == "LevelComplete", f.Gpm.levelCompletePanel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("GameOver")]
+    [InlineData("GameOver2")]
+    [InlineData("LevelComplete")]
+    public void An_ending_in_the_middle_of_a_scripted_fade_clears_the_screen_over_its_panel(string how)
+    {
+        using var f = new GamePlayFixture(3);
+        f.Gpm.fadeIn(1.5f);
+        f.Game.Run(1f);
+        Assert.InRange(ScreenFade.Add().amount, 0.3f, 0.99f);
+
+        End(f.Gpm, how);
+        f.Game.Run(1f);
+        Assert.Equal(0f, ScreenFade.Add().amount);
+
+        // Closing the completion panel lets time run again: the pending brightening finds nothing to undo.
+        if (how == "LevelComplete")
+        {
+            f.Press(f.Gpm.levelCompletePanel, "Close");
+            f.Game.Run(3f);
+            Assert.Equal(0f, ScreenFade.Add().amount);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CityCab.Engine.Packages.Tween;
 using CityCab.Game.Tests.Gameplay;
 
 namespace CityCab.Game.Tests.Scripted;
@@ -14,25 +15,7 @@ public sealed class LevelEndingTests
         using var f = new GamePlayFixture(level);
         var legs = f.Setup.levels[level - 1].GetComponent<LevelLegs>()!.legs;
         var taxi = f.Gpm.player.GetComponent<Collider>()!;
-        f.Game.Run(6f);
-        var chainLegs = level == 7 ? legs.Length - 1 : legs.Length;
-        for (var i = 0; i < chainLegs - 1; i += 2)
-        {
-            var passenger = legs[i].GetComponent<Civilian>()!;
-            passenger.OnTriggerEnter(taxi);
-            f.Game.Run(0.6f);
-            passenger.OnCollisionEnter(new Collision(taxi, passenger.transform.position, Vector3.UnitX, Vector3.Zero));
-            f.Game.Run(5f);
-            Assert.True(legs[i + 1].activeSelf);
-            if (i + 2 < chainLegs)
-            {
-                Enter(legs[i + 1], taxi);
-                f.Game.Run(1f);
-            }
-        }
-
-        Enter(legs[chainLegs - 1], taxi);
-        var arrived = f.Game.Now;
+        var arrived = ArriveAtLastStop(f, level);
         f.Game.Step();
         Assert.False(f.Gpm.levelCompletePanel.activeSelf);
         Assert.False(f.Gpm.player.GetComponentInChildren<Player>()!.isPassengerActive);
@@ -56,6 +39,47 @@ public sealed class LevelEndingTests
         Assert.True(f.Gpm.levelCompletePanel.activeSelf);
         Assert.True(f.Gpm.mainCam.activeSelf);
         Assert.False(f.Gpm.levelFailPanel.activeSelf || f.Gpm.levelFailPanel2.activeSelf);
+    }
+
+    [Fact]
+    public void Level_5s_completion_panel_is_not_left_under_the_errands_fade()
+    {
+        using var f = new GamePlayFixture(5);
+        ArriveAtLastStop(f, 5);
+        Assert.True(f.Game.RunUntil(() => f.Gpm.levelCompletePanel.activeSelf, 18f));
+        var fade = f.Game.Engine.GetService<ScreenFade>();
+        Assert.NotNull(fade);
+
+        // Time stands still behind the panel; so would a half-done fade.
+        f.Game.Run(2f);
+        Assert.Equal(0f, fade.amount);
+        Assert.Equal(0f, fade.overlay!.color.a);
+    }
+
+    /// <summary>Carries every passenger of the chain and enters its last stop; returns the game time of that entry.</summary>
+    private static float ArriveAtLastStop(GamePlayFixture f, int level)
+    {
+        var legs = f.Setup.levels[level - 1].GetComponent<LevelLegs>()!.legs;
+        var taxi = f.Gpm.player.GetComponent<Collider>()!;
+        f.Game.Run(6f);
+        var chainLegs = level == 7 ? legs.Length - 1 : legs.Length;
+        for (var i = 0; i < chainLegs - 1; i += 2)
+        {
+            var passenger = legs[i].GetComponent<Civilian>()!;
+            passenger.OnTriggerEnter(taxi);
+            f.Game.Run(0.6f);
+            passenger.OnCollisionEnter(new Collision(taxi, passenger.transform.position, Vector3.UnitX, Vector3.Zero));
+            f.Game.Run(5f);
+            Assert.True(legs[i + 1].activeSelf);
+            if (i + 2 < chainLegs)
+            {
+                Enter(legs[i + 1], taxi);
+                f.Game.Run(1f);
+            }
+        }
+
+        Enter(legs[chainLegs - 1], taxi);
+        return f.Game.Now;
     }
 
     /// <summary>The taxi entering a trigger, as every component on the trigger's object hears it.</summary>

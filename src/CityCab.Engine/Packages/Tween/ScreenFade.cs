@@ -40,6 +40,16 @@ public sealed class ScreenFade : Component
         return fade;
     }
 
+    /// <summary>Clear the screen at once if there is a fade; makes none where there is not.</summary>
+    public static void Clear()
+    {
+        var existing = GameEngine.Current.GetService<ScreenFade>();
+        if (existing is not null && existing.Exists())
+        {
+            existing.FadeTo(0f, 0f);
+        }
+    }
+
     /// <summary>Fade it: animate the overlay to <paramref name="amount"/> over <paramref name="time"/> seconds of game time.</summary>
     public static void To(float amount, float time) => Add().FadeTo(amount, time);
 
