@@ -58,7 +58,7 @@ public sealed class FrontEndFlowTests
     [Fact]
     public void Buying_a_vehicle_already_owned_takes_no_cash_not_even_from_a_second_click_in_the_same_frame()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         PlayerPrefs.SetFloat(GameConstants.currency, 2000f);
         t.Load(SceneNames.CharacterSelection);
         t.Click("Next");

@@ -5,7 +5,7 @@ namespace CityCab.Game.Tests.Menus;
 /// <summary>The ways out of the game from the real main menu, and the consent panel that holds them back.</summary>
 public sealed class MainMenuExitTests
 {
-    private static void ReleaseEsc(GameTestEngine t)
+    private static void ReleaseEsc(TestGame t)
     {
         t.Engine.Input.FeedTap(KeyCode.Escape);
         t.Step(2);
@@ -23,7 +23,7 @@ public sealed class MainMenuExitTests
     [Fact]
     public void Esc_stays_inert_under_the_consent_panel_that_comes_back_after_a_decline()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         t.Click("DECLINE Button");
         t.Click("PLAY Button");
@@ -46,7 +46,7 @@ public sealed class MainMenuExitTests
     [Fact]
     public void The_exit_button_shows_the_exit_interstitial_before_the_confirmation_as_Esc_does()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         t.Click("ACCEPT Button");
         t.CloseAd();
