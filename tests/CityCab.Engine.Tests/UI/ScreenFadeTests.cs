@@ -90,7 +90,7 @@ public sealed class ScreenFadeTests
 
         ScreenFade.To(1f, 1f);
         t.Run(0.5f);
-        t.Engine.Time.TimeScale = 0f;
+        t.Engine.Clock.TimeScale = 0f;
         ScreenFade.Clear();
         t.Step();
         var fade = ScreenFade.Add();
@@ -98,7 +98,7 @@ public sealed class ScreenFadeTests
         Assert.Equal(0f, fade.overlay!.color.a);
 
         // The cleared fade does not pick up where it was when time runs again.
-        t.Engine.Time.TimeScale = 1f;
+        t.Engine.Clock.TimeScale = 1f;
         t.Run(1f);
         Assert.Equal(0f, fade.amount);
     }
