@@ -86,14 +86,14 @@ public sealed class TestGame : IDisposable
             SceneNames.CharacterSelection, SceneNames.VehicleSelection, SceneNames.GamePlay,
         })
         {
-            Engine.Scenes.Register(name, _ => { });
+            Engine.Scenes.Register(name, () => { });
         }
     }
 
     /// <summary>Build a small scene of a test's own objects and run its first frame.</summary>
     public void Build(Action build)
     {
-        Engine.Scenes.Register("Fixture", _ => build());
+        Engine.Scenes.Register("Fixture", () => build());
         Load("Fixture");
     }
 

@@ -9,7 +9,10 @@ public sealed class GameEngine : IDisposable
     [ThreadStatic]
     private static GameEngine? current;
 
-    /// <summary>The engine the calling thread runs; set by the constructor and by <see cref="MakeCurrent"/>.</summary>
+    /// <summary>
+    /// The engine the calling thread runs: the first one made on the thread, or the last one given
+    /// <see cref="MakeCurrent"/> (a loop's step does that for its engine).
+    /// </summary>
     public static GameEngine Current => current ?? throw new InvalidOperationException("no engine is running on this thread");
 
     /// <summary>Whether an engine runs on this thread.</summary>
@@ -28,7 +31,9 @@ public sealed class GameEngine : IDisposable
         Store = new PreferenceStore(Options.DataDirectory, Log);
         Platform = new PlatformState(this);
         Physics = new PhysicsWorld(this);
-        current = this;
+
+        // The first engine on a thread runs there; a later one takes over only when asked to.
+        current ??= this;
     }
 
     public EngineOptions Options { get; }
@@ -50,7 +55,7 @@ public sealed class GameEngine : IDisposable
 
     public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
 
-    /// <summary>Make this engine the one the calling thread runs.</summary>
+    /// <summary>Make this engine the one the calling thread runs, in place of any other.</summary>
     public void MakeCurrent() => current = this;
 
     public void Dispose()

@@ -5,7 +5,7 @@ public sealed partial class ObjectRegistry
 {
     internal void Register(GameObject go)
     {
-        go.scene = TargetScene ?? engine.Scenes.ActiveSceneOrNull;
+        go.scene = engine.Scenes.ActiveSceneOrNull;
         go.registered = true;
         objects.Add(go);
         go.hierarchyActive = go.selfActive && suspend == 0;

@@ -28,9 +28,6 @@ public sealed partial class ObjectRegistry
     /// <summary>Components in update order (execution order, then creation order).</summary>
     internal List<Component> Components => components;
 
-    /// <summary>The scene new objects join: the scene being built, else the active one.</summary>
-    internal Scene? TargetScene { get; set; }
-
     /// <summary>Call a component event, catching and reporting what it throws.</summary>
     internal void Call(Component c, Action<Component> action)
     {

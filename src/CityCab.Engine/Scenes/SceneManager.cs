@@ -7,7 +7,7 @@ namespace CityCab.Engine;
 public sealed class SceneManager
 {
     private readonly GameEngine engine;
-    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private string? pendingName;
     private SceneLoad? pendingLoad;
     private readonly List<GameObject> roots = [];
@@ -29,8 +29,11 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => builders.Keys;
 
-    /// <summary>Register the builder that makes a scene's objects.</summary>
-    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    /// <summary>
+    /// Register the builder that makes a scene's objects. While it runs, the scene it builds is already
+    /// the active one, so every object it makes belongs to that scene.
+    /// </summary>
+    public void Register(string name, Action builder) => builders[name] = builder;
 
     public bool Exists(string name) => builders.ContainsKey(name);
 
@@ -99,15 +102,13 @@ public sealed class SceneManager
         var scene = new Scene(name);
         ActiveSceneOrNull = scene;
         engine.Log.Debug($"loading scene {name}");
-        engine.Objects.TargetScene = scene;
         engine.Objects.Suspend();
         try
         {
-            builders[name](scene);
+            builders[name]();
         }
         finally
         {
-            engine.Objects.TargetScene = null;
             roots.Clear();
             foreach (var go in engine.Objects.All)
             {

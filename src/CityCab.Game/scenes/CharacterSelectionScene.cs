@@ -3,9 +3,8 @@ namespace CityCab.Game;
 /// <summary>"CharacterSelection": the vehicle shop, the four vehicles on a turning display spot.</summary>
 public static class CharacterSelectionScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: true);

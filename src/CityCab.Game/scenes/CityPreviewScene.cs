@@ -33,9 +33,8 @@ public static class CityPreviewScene
         return (eye, p.landmark + new Vector3(0, 8f, 0));
     }
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var air = new GameObject("Render Settings").AddComponent<RenderSettings>();
         air.fogStartDistance = 250f;
         air.fogEndDistance = 1600f;

@@ -13,9 +13,8 @@ public static class DemoScene
 {
     public const string Name = "Demo";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var air = new GameObject("Render Settings");
         air.AddComponent<RenderSettings>();
 

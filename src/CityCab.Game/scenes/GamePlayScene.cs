@@ -13,9 +13,8 @@ public static class GamePlayScene
     public const int PedestrianCount = 22;
     public const int WalkerCount = 22;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 1.1f;

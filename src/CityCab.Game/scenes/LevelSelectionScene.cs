@@ -9,9 +9,8 @@ public static class LevelSelectionScene
 
     private static readonly string[] numbers = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: true);

@@ -6,9 +6,8 @@ public static class MainMenuScene
     /// <summary>Our own privacy policy page.</summary>
     public const string PrivacyLink = "https://citycab.example/privacy";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: false);

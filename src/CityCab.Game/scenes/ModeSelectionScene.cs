@@ -3,9 +3,8 @@ namespace CityCab.Game;
 /// <summary>"ModeSelection": mission levels or free driving, over the city.</summary>
 public static class ModeSelectionScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MenuStage.City();
         MenuStage.Sun();
         var cam = MenuStage.Camera(new Vector3(-40, 50, -60), new Vector3(0, 0, 40), 55f);

@@ -3,9 +3,8 @@ namespace CityCab.Game;
 /// <summary>"VehicleSelection": the preview of the large and the small show car on a turning spot.</summary>
 public static class VehicleSelectionScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: true);

@@ -12,13 +12,13 @@ public sealed class SceneTests
     private static TestEngine WithScenes()
     {
         var t = new TestEngine();
-        t.Engine.Scenes.Register("One", _ =>
+        t.Engine.Scenes.Register("One", () =>
         {
             new GameObject("one-object") { tag = "marker" };
             var keeper = new GameObject("keeper");
             keeper.AddComponent<Later>();
         });
-        t.Engine.Scenes.Register("Two", _ => new GameObject("two-object") { tag = "marker" });
+        t.Engine.Scenes.Register("Two", () => new GameObject("two-object") { tag = "marker" });
         return t;
     }
 

@@ -98,7 +98,7 @@ public sealed class SteeringSourceTests
         t.Run(2f);
         Assert.True(car.speed < -2f && car.isReversing, "reverses");
 
-        t.Engine.Scenes.Register("next", _ => { });
+        t.Engine.Scenes.Register("next", () => { });
         t.Engine.Scenes.Load("next");
         t.Step();
         Assert.False(VehicleControls.IsHeld(VehicleButton.Reverse));

@@ -88,8 +88,8 @@ public sealed class KorvoAdHandlerTests
     public void The_kept_banner_outlives_a_scene_change_and_is_hidden_from_the_next_scene()
     {
         using var game = new TestGame();
-        game.Engine.Scenes.Register("a", _ => { });
-        game.Engine.Scenes.Register("b", _ => { });
+        game.Engine.Scenes.Register("a", () => { });
+        game.Engine.Scenes.Register("b", () => { });
         game.Engine.Scenes.LoadNow("a");
         KorvoAdHandler.showBanner();
         game.Engine.Scenes.Load("b");

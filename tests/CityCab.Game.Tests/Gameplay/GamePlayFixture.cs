@@ -7,7 +7,7 @@ internal sealed class GamePlayFixture : IDisposable
 {
     public readonly TestGame Game = new();
 
-    public GamePlayFixture(int level = 1, int mode = 1, int vehicle = 1, bool tutorialDone = true, Action<Scene>? afterBuild = null,
+    public GamePlayFixture(int level = 1, int mode = 1, int vehicle = 1, bool tutorialDone = true, Action? afterBuild = null,
         Action? before = null)
     {
         before?.Invoke();
@@ -24,14 +24,14 @@ internal sealed class GamePlayFixture : IDisposable
             // The gameplay scene only needs to be able to leave for these.
             if (!Game.Engine.Scenes.Exists(name))
             {
-                Game.Engine.Scenes.Register(name, _ => { });
+                Game.Engine.Scenes.Register(name, () => { });
             }
         }
 
-        Game.Engine.Scenes.Register("GamePlay Fixture", scene =>
+        Game.Engine.Scenes.Register("GamePlay Fixture", () =>
         {
-            GamePlayScene.Build(scene);
-            afterBuild?.Invoke(scene);
+            GamePlayScene.Build();
+            afterBuild?.Invoke();
         });
         Open(afterBuild is null ? SceneNames.GamePlay : "GamePlay Fixture");
     }

@@ -67,7 +67,6 @@ public sealed class LevelFlowTests
         Assert.False(f.Game.Engine.Store.IsDirty);
         using var reread = new GameEngine(new EngineOptions { DataDirectory = f.Game.DataDir, ErrorWriter = TextWriter.Null });
         Assert.Equal(expected, reread.Store.GetInt(GameConstants.unlockedLevels));
-        f.Game.Engine.MakeCurrent();
         Assert.Contains("temp: " + expected, f.Game.DebugLines());
     }
 

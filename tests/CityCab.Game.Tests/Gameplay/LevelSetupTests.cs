@@ -68,7 +68,7 @@ public sealed class LevelSetupTests
         for (var run = 0; run < 12; run++)
         {
             var draws = run;
-            using var f = new GamePlayFixture(1, mode: 2, vehicle: 3, afterBuild: scene =>
+            using var f = new GamePlayFixture(1, mode: 2, vehicle: 3, afterBuild: () =>
             {
                 // Move the engine's random numbers on, so runs pick different points.
                 for (var k = 0; k < draws; k++)
@@ -109,7 +109,7 @@ public sealed class LevelSetupTests
     [Fact]
     public void Test_mode_overrides_the_menu_choice_before_anything_starts()
     {
-        using var f = new GamePlayFixture(2, vehicle: 1, afterBuild: scene =>
+        using var f = new GamePlayFixture(2, vehicle: 1, afterBuild: () =>
         {
             var all = new List<LevelManager>();
             GameEngine.Current.Objects.FindAll(all, includeInactive: true);

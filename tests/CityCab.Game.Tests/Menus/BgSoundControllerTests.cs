@@ -16,9 +16,9 @@ public sealed class BgSoundControllerTests
         using var t = new TestGame(registerScenes: false);
         GameObject? first = null;
         var made = 0;
-        t.Engine.Scenes.Register("A", _ => first ??= MusicObject("music" + made++));
-        t.Engine.Scenes.Register("B", _ => MusicObject("music" + made++));
-        t.Engine.Scenes.Register("Empty", _ => { });
+        t.Engine.Scenes.Register("A", () => first ??= MusicObject("music" + made++));
+        t.Engine.Scenes.Register("B", () => MusicObject("music" + made++));
+        t.Engine.Scenes.Register("Empty", () => { });
 
         t.Load("A");
         t.Load("B");

@@ -17,7 +17,7 @@ public sealed class UiWindowTests
         Button off = null!;
         Minimap map = null!;
         Text longLabel = null!;
-        game.Engine.Scenes.Register("Looks", _ =>
+        game.Engine.Scenes.Register("Looks", () =>
         {
             var canvas = Ui.Canvas("HUD");
             panel = Ui.Panel(canvas, UiRect.At(UiAnchor.TopLeft, 40, -40, 500, 300), UiTheme.TaxiYellow);

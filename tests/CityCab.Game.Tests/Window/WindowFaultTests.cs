@@ -90,7 +90,7 @@ public sealed class WindowFaultTests
     public void Without_a_system_font_text_is_drawn_in_raylibs_own()
     {
         using var game = new TestGame(registerScenes: false);
-        game.Engine.Scenes.Register("Words", _ =>
+        game.Engine.Scenes.Register("Words", () =>
         {
             var canvas = Ui.Canvas("HUD");
             Ui.Text(canvas, "FARE PAID", 120, UiRect.Center(1000, 300), Engine.Color.white).bold = true;

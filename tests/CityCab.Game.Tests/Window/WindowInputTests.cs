@@ -28,7 +28,7 @@ public sealed class WindowInputTests
     {
         using var game = new TestGame(registerScenes: false);
         KeyLog? log = null;
-        game.Engine.Scenes.Register("Keys", _ => log = new GameObject("log").AddComponent<KeyLog>());
+        game.Engine.Scenes.Register("Keys", () => log = new GameObject("log").AddComponent<KeyLog>());
         game.Engine.Scenes.Load("Keys");
         using var window = new WindowHarness(game);
         window.Frames(2);

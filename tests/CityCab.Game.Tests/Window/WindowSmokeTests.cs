@@ -42,9 +42,9 @@ public sealed class WindowSmokeTests
     {
         using var game = new TestGame(registerScenes: false);
         var clicks = 0;
-        game.Engine.Scenes.Register("Two cameras", _ =>
+        game.Engine.Scenes.Register("Two cameras", () =>
         {
-            DemoScene.Build(game.Engine.Scenes.ActiveScene);
+            DemoScene.Build();
             var mirror = new GameObject("Rear View").AddComponent<Camera>();
             mirror.transform.position = new Vector3(0, 30, 40);
             mirror.transform.eulerAngles = new Vector3(90, 0, 0);
@@ -72,7 +72,7 @@ public sealed class WindowSmokeTests
     {
         using var game = new TestGame(registerScenes: false);
         var clicks = 0;
-        game.Engine.Scenes.Register("Click", _ =>
+        game.Engine.Scenes.Register("Click", () =>
         {
             var canvas = Ui.Canvas("HUD");
             Ui.Button(canvas, "PRESS", UiRect.Center(400, 160), () => clicks++);
@@ -95,7 +95,7 @@ public sealed class WindowSmokeTests
     public void Resizing_keeps_the_UI_inside_the_window(int width, int height)
     {
         using var game = new TestGame(registerScenes: false);
-        game.Engine.Scenes.Register("Corners", _ =>
+        game.Engine.Scenes.Register("Corners", () =>
         {
             var canvas = Ui.Canvas("HUD");
             Ui.Button(canvas, "PAUSE", UiRect.At(UiAnchor.TopRight, -30, -30, 160, 160), () => { });
@@ -127,7 +127,7 @@ public sealed class WindowSmokeTests
     public void What_would_be_under_two_pixels_or_past_its_draw_distance_is_not_drawn(float drawDistanceScale, int draws)
     {
         using var game = new TestGame(registerScenes: false);
-        game.Engine.Scenes.Register("Culling", _ =>
+        game.Engine.Scenes.Register("Culling", () =>
         {
             // A camera that stretches draw distances brings the far dressing back.
             new GameObject("Camera").AddComponent<Camera>().drawDistanceScale = drawDistanceScale;
@@ -149,7 +149,7 @@ public sealed class WindowSmokeTests
     {
         using var game = new TestGame(registerScenes: false);
         GameObject? hidden = null;
-        game.Engine.Scenes.Register("Street", _ =>
+        game.Engine.Scenes.Register("Street", () =>
         {
             new GameObject("Camera").AddComponent<Camera>();
             Box("car", new Vector3(0, 0, 10), 1f, isStatic: false);
@@ -157,7 +157,7 @@ public sealed class WindowSmokeTests
             hidden.GetComponent<MeshRenderer>()!.mesh = new MeshBuilder("passenger").AddBox(Vector3.Zero, Vector3.One, new Color32(200, 80, 80, 255)).Build();
             hidden.SetActive(false);
         });
-        game.Engine.Scenes.Register("Empty", _ => new GameObject("Camera").AddComponent<Camera>());
+        game.Engine.Scenes.Register("Empty", () => new GameObject("Camera").AddComponent<Camera>());
         game.Engine.Scenes.Load("Street");
         using var window = new WindowHarness(game);
         window.Frames(2);
@@ -180,7 +180,7 @@ public sealed class WindowSmokeTests
     public void A_shadow_stand_in_is_drawn_only_while_the_sun_casts_no_shadows(LightShadows sunShadows, int draws)
     {
         using var game = new TestGame(registerScenes: false);
-        game.Engine.Scenes.Register("Patch", _ =>
+        game.Engine.Scenes.Register("Patch", () =>
         {
             new GameObject("Camera").AddComponent<Camera>();
             var sun = new GameObject("Sun").AddComponent<Light>();
