@@ -142,6 +142,11 @@ internal static class CommandLine
             return $"--graphics must be low or high, not '{o.Graphics}'";
         }
 
+        if (o.DataDir is "")
+        {
+            return "--data-dir needs a folder";
+        }
+
         if (o.DataDir is not null && File.Exists(o.DataDir))
         {
             return $"--data-dir {o.DataDir} is a file, not a folder";

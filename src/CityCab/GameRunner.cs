@@ -22,7 +22,14 @@ internal static class GameRunner
             LogFile = o.LogFile,
             Verbose = o.Verbose,
             Headless = o.Headless,
+            LockDataFolder = true,
         });
+        if (engine.Store.FolderInUse)
+        {
+            return SessionEnd.FolderInUse(engine, Console.Error);
+        }
+
+        using var signals = QuitSignals.Listen(engine);
         GameScenes.RegisterAll(engine);
 
         // Music and effects are synthesized while the first scenes load.
@@ -46,12 +53,12 @@ internal static class GameRunner
         var loop = new EngineLoop(engine);
         if (o.MonkeySeconds is { } monkeySeconds)
         {
-            return new Monkey(engine, loop, 1234, Console.Out).Run(monkeySeconds);
+            return SessionEnd.Finish(engine, new Monkey(engine, loop, 1234, Console.Out).Run(monkeySeconds), Console.Error);
         }
 
         if (o.Autoplay && o.Headless)
         {
-            return Autoplay(engine, loop, Console.Out);
+            return SessionEnd.Finish(engine, Autoplay(engine, loop, Console.Out), Console.Error);
         }
 
         if (!o.Headless)
@@ -81,8 +88,7 @@ internal static class GameRunner
                 Frames = o.Frames,
                 Screenshot = o.Screenshot,
             });
-            engine.Store.SaveIfDirty();
-            return code;
+            return SessionEnd.Finish(engine, code, Console.Error);
         }
 
         var frames = o.Frames ?? int.MaxValue;
@@ -91,8 +97,7 @@ internal static class GameRunner
             loop.Step(1f / 60f);
         }
 
-        engine.Store.SaveIfDirty();
-        return 0;
+        return SessionEnd.Finish(engine, 0, Console.Error);
     }
 
     /// <summary>The autopilot plays the open level: 0 and the time taken when it completes within its countdown, 1 otherwise.</summary>

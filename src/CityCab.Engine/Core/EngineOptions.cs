@@ -6,6 +6,9 @@ public sealed class EngineOptions
     /// <summary>Folder of the preference file; null means the user's data folder.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>Hold the data folder for this process alone (the game does; tests that open a second store on it do not).</summary>
+    public bool LockDataFolder { get; set; }
+
     /// <summary>File that receives the debug lines; null writes them nowhere (unless verbose).</summary>
     public string? LogFile { get; set; }
 

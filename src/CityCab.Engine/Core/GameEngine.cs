@@ -28,7 +28,7 @@ public sealed class GameEngine : IDisposable
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
-        Store = new PreferenceStore(Options.DataDirectory, Log);
+        Store = new PreferenceStore(Options.DataDirectory, Log, Options.LockDataFolder);
         Platform = new PlatformState(this);
         Physics = new PhysicsWorld(this);
 
@@ -61,6 +61,7 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         Physics.Dispose();
+        Store.Dispose();
         Log.Dispose();
         if (current == this)
         {

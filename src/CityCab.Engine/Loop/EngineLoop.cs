@@ -26,6 +26,7 @@ public sealed class EngineLoop
     public void Step(float dt)
     {
         engine.MakeCurrent();
+        engine.Platform.TakeSignal();
         var clock = engine.Clock;
         dt = float.IsFinite(dt) && dt > 0f ? MathF.Min(dt, 0.25f) : 0f;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace CityCab.Engine;
 
@@ -11,6 +12,14 @@ public sealed class PlatformState
     {
         this.engine = engine;
     }
+
+    /// <summary>How long a signalled quit may wait for a frame before a second signal may end the process outright.</summary>
+    private const long StuckMilliseconds = 2000;
+
+    // Written by the signal thread, read by the game loop.
+    private int signalled;
+    private long signalledAt;
+    private volatile bool signalTaken;
 
     public bool QuitRequested { get; private set; }
 
@@ -31,7 +40,43 @@ public sealed class PlatformState
     public int SleepTimeout { get; set; }
 
     /// <summary>Forget a quit request: for harnesses that play on past the exit button.</summary>
-    public void CancelQuit() => QuitRequested = false;
+    public void CancelQuit()
+    {
+        // A signal's quit is the player's or the system's, not the game's to take back.
+        if (!signalTaken)
+        {
+            QuitRequested = false;
+        }
+    }
+
+    /// <summary>
+    /// From a signal handler's thread: asks for a quit at the next frame. False when a quit asked for this
+    /// way has waited too long for a frame: the caller lets the signal end the process.
+    /// </summary>
+    public bool QuitOnSignal(PosixSignal signal)
+    {
+        if (Interlocked.CompareExchange(ref signalled, (int)signal, 0) == 0)
+        {
+            Volatile.Write(ref signalledAt, Environment.TickCount64);
+            return true;
+        }
+
+        return signalTaken || Environment.TickCount64 - Volatile.Read(ref signalledAt) < StuckMilliseconds;
+    }
+
+    /// <summary>Frame start, on the game's thread: a signalled quit takes effect as the game's own quit.</summary>
+    internal void TakeSignal()
+    {
+        var signal = Volatile.Read(ref signalled);
+        if (signal == 0 || signalTaken)
+        {
+            return;
+        }
+
+        signalTaken = true;
+        engine.Log.Debug($"quit on {(PosixSignal)signal}");
+        Quit();
+    }
 
     /// <summary>An orderly quit: the store is written and the loop ends.</summary>
     public void Quit()

@@ -1,27 +1,57 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
+using System.Security.Cryptography;
 
 namespace CityCab.Engine;
 
 /// <summary>
 /// Typed values by key in one JSON file. Writes go to memory; <see cref="Save"/> writes a temporary
 /// file, flushes it to disk and renames it over the old one, keeping the previous good file as a
-/// backup. A corrupt file is moved aside (".corrupt"), reported once, and the backup or defaults used.
+/// backup. Loading never throws and never loses a file: a damaged one is set aside under a new name and
+/// the backup or defaults used, damaged entries are left out and taken from the backup, and a file the
+/// game may not read is left alone while the session runs from memory. Each problem is one line.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
     private const int MaxFileBytes = 1 << 20;
 
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly DataFolderLock? folderLock;
 
-    public PreferenceStore(string? directory, Log log)
+    /// <summary>Why saving is off for this session (a file the game may not touch), or null.</summary>
+    private string? savesOff;
+
+    public PreferenceStore(string? directory, Log log, bool lockFolder = false)
     {
         this.log = log;
-        Directory = directory ?? DefaultDirectory();
+        string? warning = null;
+        var dir = string.IsNullOrEmpty(directory) ? DataFolder.Resolve(out warning) : directory;
+        Directory = dir ?? "";
         FilePath = Path.Combine(Directory, FileName);
+        if (dir is null)
+        {
+            TurnSavesOff("no data folder", warning!);
+            return;
+        }
+
+        if (lockFolder)
+        {
+            folderLock = DataFolderLock.TryTake(Directory, out var inUse);
+            if (inUse)
+            {
+                // Another copy owns the folder: touch nothing, not even to tidy up.
+                FolderInUse = true;
+                savesOff = "another copy of the game is using the data folder";
+                return;
+            }
+        }
+
+        if (warning is not null)
+        {
+            log.Warning(warning);
+        }
+
         Load();
     }
 
@@ -37,26 +67,19 @@ public sealed class PreferenceStore
     /// <summary>The last load or save problem, in one line, or null.</summary>
     public string? LastProblem { get; private set; }
 
-    /// <summary>The last save was refused; the values wait in memory for the next one.</summary>
+    /// <summary>Progress is not reaching the disk: the last save was refused, or saving is off this session.</summary>
     public bool SaveFailing { get; private set; }
 
-    public static string DefaultDirectory()
-    {
-        var env = Environment.GetEnvironmentVariable("CITYCAB_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return env;
-        }
+    /// <summary>While <see cref="SaveFailing"/>: a short reason for the player, else null.</summary>
+    public string? SaveProblem { get; private set; }
 
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "citycab");
-        }
+    /// <summary>Another running copy of the game holds the data folder; nothing was read or written.</summary>
+    public bool FolderInUse { get; }
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "citycab");
-    }
+    /// <summary>Raised when saving starts or stops failing.</summary>
+    public event Action? SaveFailingChanged;
+
+    public static string DefaultDirectory() => DataFolder.Resolve(out _) ?? "";
 
     // Reading and writing values -------------------------------------------------------
 
@@ -70,9 +93,29 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>A non-finite value is refused (the key keeps what it had): no file could hold it.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Refuse(key, $"{value} is not a number a save can hold");
+            return;
+        }
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+        Set(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (!IsWellFormed(value))
+        {
+            Refuse(key, "the text has a broken character");
+            return;
+        }
+
+        Set(key, value);
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -92,54 +135,85 @@ public sealed class PreferenceStore
 
     private void Set(string key, object value)
     {
+        if (!IsWellFormed(key))
+        {
+            Refuse(key, "the key has a broken character");
+            return;
+        }
+
         values[key] = value;
         IsDirty = true;
     }
 
+    private void Refuse(string key, string why)
+    {
+        if (refusedKeys.Add(key))
+        {
+            log.Warning($"did not store '{ReportLine.Clean(key, 40)}': {why}");
+        }
+    }
+
+    private static bool IsWellFormed(string s)
+    {
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(s[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     // Saving --------------------------------------------------------------------------
 
-    /// <summary>Write every value to disk atomically. False (and a warning) when the disk refuses.</summary>
+    /// <summary>Write every value to disk atomically. False (and one warning per spell of refusals) when it cannot; never throws.</summary>
     public bool Save()
     {
-        var tmp = FilePath + ".tmp";
+        if (savesOff is not null)
+        {
+            return false;
+        }
+
+        string? tmp = null;
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
-
-            if (File.Exists(FilePath) && IsValidFile(FilePath))
-            {
-                var bakTmp = BackupPath + ".tmp";
-                File.Copy(FilePath, bakTmp, true);
-                File.Move(bakTmp, BackupPath, true);
-            }
-
+            var bytes = PreferenceFile.Serialize(values);
+            tmp = WriteTemp(bytes);
+            KeepBackup();
             File.Move(tmp, FilePath, true);
+            tmp = null;
             IsDirty = false;
             if (SaveFailing)
             {
-                SaveFailing = false;
+                SetFailing(false, null);
                 log.Debug($"progress saved to {FilePath} again");
             }
 
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex)
         {
             // One line per spell of refusals: a read-only folder must not flood the log on every save.
             if (!SaveFailing)
             {
-                SaveFailing = true;
-                LastProblem = $"could not save progress to {FilePath}: {ex.Message} (kept in memory, will keep trying)";
+                LastProblem = ReportLine.Clean(
+                    $"could not save progress to {FilePath}: {ex.Message} (kept in memory, will keep trying{OwnershipHint(ex)})");
                 log.Warning(LastProblem);
+                SetFailing(true, ReportLine.Clean($"cannot write to {Directory}: {ex.Message}", 160));
             }
 
-            TryDelete(tmp);
+            if (tmp is not null)
+            {
+                TryDelete(tmp);
+            }
+
             return false;
         }
     }
@@ -153,236 +227,280 @@ public sealed class PreferenceStore
         }
     }
 
-    internal byte[] Serialize()
+    internal byte[] Serialize() => PreferenceFile.Serialize(values);
+
+    /// <summary>Created exclusively under a name no one can guess, so a planted link is never written through.</summary>
+    private string WriteTemp(byte[] bytes)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        var path = $"{FilePath}.{RandomNumberGenerator.GetHexString(16, lowercase: true)}.tmp";
+        try
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var kv in values)
-            {
-                w.WriteStartObject(kv.Key);
-                switch (kv.Value)
-                {
-                    case int i:
-                        w.WriteString("type", "int");
-                        w.WriteNumber("value", i);
-                        break;
-                    case float f:
-                        w.WriteString("type", "float");
-                        w.WriteNumber("value", f);
-                        w.WriteString("bits", BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture));
-                        break;
-                    case string s:
-                        w.WriteString("type", "string");
-                        w.WriteString("value", s);
-                        break;
-                }
-
-                w.WriteEndObject();
-            }
-
-            w.WriteEndObject();
-            w.WriteEndObject();
+            using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        catch
+        {
+            TryDelete(path);
+            throw;
         }
 
-        return ms.ToArray();
+        return path;
+    }
+
+    /// <summary>The file about to be replaced becomes the backup, when it is a clean save; a backup that cannot be made costs the save nothing.</summary>
+    private void KeepBackup()
+    {
+        if (RegularFile.TryRead(FilePath, MaxFileBytes, out var old, out _) != FileRead.Read ||
+            PreferenceFile.Parse(old, out _) is not { Clean: true })
+        {
+            return;
+        }
+
+        string? tmp = null;
+        try
+        {
+            tmp = WriteTemp(old);
+            File.Move(tmp, BackupPath, true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Debug($"no backup of {FilePath}: {ex.Message}");
+            if (tmp is not null)
+            {
+                TryDelete(tmp);
+            }
+        }
+    }
+
+    private void SetFailing(bool failing, string? problem)
+    {
+        SaveProblem = problem;
+        if (SaveFailing != failing)
+        {
+            SaveFailing = failing;
+            SaveFailingChanged?.Invoke();
+        }
+    }
+
+    private void TurnSavesOff(string shortReason, string line)
+    {
+        savesOff = shortReason;
+        LastProblem = ReportLine.Clean(line);
+        log.Warning(LastProblem);
+        SaveFailing = true;
+        SaveProblem = ReportLine.Clean(shortReason, 160);
     }
 
     // Loading -------------------------------------------------------------------------
 
+    private sealed record Reading(FileRead Outcome, PreferenceContent? Content, string Problem, byte[] Bytes);
+
+    private static Reading Read(string path)
+    {
+        var outcome = RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
+        if (outcome != FileRead.Read)
+        {
+            return new Reading(outcome, null, problem, bytes);
+        }
+
+        var content = PreferenceFile.Parse(bytes, out problem);
+        return new Reading(content is null ? FileRead.Refused : FileRead.Read, content, problem, bytes);
+    }
+
     private void Load()
     {
-        if (TryRead(FilePath, out var problem))
+        RemoveLeftoverTemps();
+        var main = Read(FilePath);
+        switch (main.Outcome)
         {
-            return;
+            case FileRead.Read when main.Content!.Clean:
+                Use(main.Content);
+                return;
+            case FileRead.Read:
+                LoadWithSkippedEntries(main);
+                return;
+            case FileRead.Missing:
+                LoadWithoutMain();
+                return;
+            case FileRead.Denied:
+                var denied = FromBackup(out _);
+                TurnSavesOff(
+                    $"{FileName} belongs to another user",
+                    $"cannot read saved progress in {FilePath} ({main.Problem}): nothing was moved, and this session plays " +
+                    $"from {denied} without saving; to fix it, {ChownAdvice()}");
+                return;
+            default:
+                LoadInPlaceOfDamaged(main);
+                return;
         }
+    }
 
-        if (problem is null)
-        {
-            // No main file: a crash between the two renames of a save leaves only the backup.
-            if (File.Exists(BackupPath) && TryRead(BackupPath, out _))
-            {
-                log.Warning($"restored saved progress from the backup {BackupPath}");
-            }
-
-            return;
-        }
-
-        var aside = FilePath + ".corrupt";
+    /// <summary>The main file is unusable as a whole: it goes aside under a new name and the backup stands in.</summary>
+    private void LoadInPlaceOfDamaged(Reading main)
+    {
+        string kept;
         try
         {
-            aside = MoveAside(FilePath, aside);
+            kept = "kept it as " + SetAside.Move(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            aside = "(could not move it aside: " + ex.Message + ")";
+            // Saving now would replace the only copy: this session runs from memory.
+            var used = FromBackup(out _);
+            TurnSavesOff(
+                "the damaged save could not be set aside",
+                $"saved progress in {FilePath} was unreadable ({main.Problem}) and could not be set aside ({ex.Message}); " +
+                $"left it in place, using {used}; this session will not be saved");
+            return;
         }
 
-        values.Clear();
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out _))
-        {
-            LastProblem = $"saved progress in {FilePath} was unreadable ({problem}); kept it as {aside} and restored the backup";
-        }
-        else
-        {
-            values.Clear();
-            LastProblem = $"saved progress in {FilePath} was unreadable ({problem}); kept it as {aside} and started from defaults";
-        }
-
-        log.Warning(LastProblem);
+        var from = FromBackup(out var note);
+        Report($"saved progress in {FilePath} was unreadable ({main.Problem}); {kept} and {(from == "the backup" ? "restored the backup" : "started from defaults")}{note}");
         IsDirty = true;
     }
 
-    /// <summary>True when the file was read; false with a null problem when it does not exist.</summary>
-    private bool TryRead(string path, out string? problem)
+    /// <summary>Some entries were damaged: the rest stays, the damaged ones come from the backup where it has them.</summary>
+    private void LoadWithSkippedEntries(Reading main)
     {
-        problem = null;
-        byte[] bytes;
+        var content = main.Content!;
+        Use(content);
+        var restored = new List<string>();
+        var backup = Read(BackupPath);
+        if (backup.Content is { } b)
+        {
+            foreach (var kv in b.Values)
+            {
+                // A damaged name hides which key it was: every key the file lacks is taken.
+                if (content.SkippedKeys.Contains(kv.Key) || (content.NamelessDamage && !values.ContainsKey(kv.Key)))
+                {
+                    values[kv.Key] = kv.Value;
+                    restored.Add(kv.Key);
+                }
+            }
+        }
+
+        string copy;
         try
         {
-            if (System.IO.Directory.Exists(path))
-            {
-                problem = "a folder stands where the file belongs";
-                return false;
-            }
-
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes)
-            {
-                problem = $"file too large ({info.Length} bytes)";
-                return false;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            copy = "; the file as it was is kept as " + SetAside.Copy(FilePath, main.Bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            problem = ex.Message;
-            return false;
+            TurnSavesOff(
+                "a copy of the damaged save could not be kept",
+                $"left out {Describe(content.Skipped)} in {FilePath}; could not keep a copy of the file ({ex.Message}), so this session will not be saved");
+            return;
         }
 
-        var parsed = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        if (!Parse(bytes, parsed, out problem))
+        var took = restored.Count == 0 ? "" : $"; took {Describe(restored.ConvertAll(k => $"'{ReportLine.Clean(k, 40)}'"))} from the backup";
+        Report($"left out {Describe(content.Skipped)} in {FilePath}, kept the rest{took}{copy}");
+        IsDirty = true;
+    }
+
+    /// <summary>No main file: a first start, or a crash between the two renames of a save (only the backup is left).</summary>
+    private void LoadWithoutMain()
+    {
+        var backup = Read(BackupPath);
+        switch (backup.Outcome)
         {
-            return false;
+            case FileRead.Missing:
+                return;
+            case FileRead.Read:
+                Use(backup.Content!);
+                IsDirty = true;
+                log.Warning($"restored saved progress from the backup {BackupPath}");
+                return;
+            case FileRead.Denied:
+                TurnSavesOff(
+                    $"{FileName}.bak belongs to another user",
+                    $"cannot read the backup {BackupPath} ({backup.Problem}): nothing was moved, and this session plays without saving; to fix it, {ChownAdvice()}");
+                return;
+            default:
+                try
+                {
+                    Report($"the backup {BackupPath} was unreadable ({backup.Problem}); kept it as {SetAside.Move(BackupPath)} and started from defaults");
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    TurnSavesOff("the damaged backup could not be set aside",
+                        $"the backup {BackupPath} was unreadable ({backup.Problem}) and could not be set aside ({ex.Message}); this session will not be saved");
+                }
+
+                return;
+        }
+    }
+
+    /// <summary>Loads the backup when it is readable; which source the values came from, for the report.</summary>
+    private string FromBackup(out string note)
+    {
+        note = "";
+        values.Clear();
+        var backup = Read(BackupPath);
+        if (backup.Content is not { } b)
+        {
+            return "defaults";
         }
 
+        Use(b);
+        if (!b.Clean)
+        {
+            note = $" (it lacked {Describe(b.Skipped)})";
+        }
+
+        return "the backup";
+    }
+
+    private void Use(PreferenceContent content)
+    {
         values.Clear();
-        foreach (var kv in parsed)
+        foreach (var kv in content.Values)
         {
             values[kv.Key] = kv.Value;
         }
-
-        return true;
     }
 
-    private static bool IsValidFile(string path)
+    private void Report(string line)
+    {
+        LastProblem = ReportLine.Clean(line);
+        log.Warning(LastProblem);
+    }
+
+    private static string Describe(List<string> items)
+    {
+        const int Shown = 3;
+        var head = string.Join(", ", items.Take(Shown));
+        return items.Count > Shown ? $"{head} and {items.Count - Shown} more" : head;
+    }
+
+    private string ChownAdvice() =>
+        $"give the folder back to your user with: sudo chown -R {ShellWord(Environment.UserName, "$(id -un)")} {ShellWord(Directory, "''")}";
+
+    private string OwnershipHint(Exception ex) =>
+        ex is UnauthorizedAccessException ? "; if the folder belongs to another user, " + ChownAdvice() : "";
+
+    private static string ShellWord(string word, string empty) =>
+        word.Length == 0 ? empty : word.All(c => char.IsAsciiLetterOrDigit(c) || c is '/' or '.' or '_' or '-') ? word : "'" + word.Replace("'", "'\\''") + "'";
+
+    /// <summary>Temporary files of saves that a crash cut short (the folder is this process's alone).</summary>
+    private void RemoveLeftoverTemps()
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            return Parse(bytes, new SortedDictionary<string, object>(StringComparer.Ordinal), out _);
+            if (!System.IO.Directory.Exists(Directory))
+            {
+                return;
+            }
+
+            foreach (var f in System.IO.Directory.EnumerateFiles(Directory, FileName + ".*.tmp"))
+            {
+                TryDelete(f);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            log.Debug($"could not tidy {Directory}: {ex.Message}");
         }
-    }
-
-    private static bool Parse(byte[] bytes, SortedDictionary<string, object> into, out string? problem)
-    {
-        problem = null;
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var vals) ||
-                vals.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a CityCab save file";
-                return false;
-            }
-
-            foreach (var p in vals.EnumerateObject())
-            {
-                var e = p.Value;
-                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) ||
-                    !e.TryGetProperty("value", out var value))
-                {
-                    problem = $"entry '{p.Name}' is malformed";
-                    return false;
-                }
-
-                switch (type.GetString())
-                {
-                    case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                        into[p.Name] = i;
-                        break;
-                    case "float" when value.ValueKind == JsonValueKind.Number:
-                        into[p.Name] = ReadFloat(e, value);
-                        break;
-                    case "string" when value.ValueKind == JsonValueKind.String:
-                        into[p.Name] = value.GetString() ?? "";
-                        break;
-                    default:
-                        problem = $"entry '{p.Name}' has a wrong type";
-                        return false;
-                }
-            }
-
-            return true;
-        }
-        catch (JsonException ex)
-        {
-            problem = "invalid JSON: " + ex.Message.Split('.')[0];
-            return false;
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "not text";
-            return false;
-        }
-    }
-
-    private static float ReadFloat(JsonElement entry, JsonElement value)
-    {
-        if (entry.TryGetProperty("bits", out var bits) && bits.ValueKind == JsonValueKind.String &&
-            int.TryParse(bits.GetString(), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var b))
-        {
-            return BitConverter.Int32BitsToSingle(b);
-        }
-
-        return value.GetSingle();
-    }
-
-    /// <summary>
-    /// Sets the bad file aside (over the last one set aside) and says where; a folder in the file's
-    /// place moves too, so saves can go on, and never over anything already kept.
-    /// </summary>
-    private static string MoveAside(string path, string aside)
-    {
-        if (!System.IO.Directory.Exists(path))
-        {
-            File.Move(path, aside, true);
-            return aside;
-        }
-
-        var target = aside;
-        for (var n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++)
-        {
-            target = aside + "." + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        System.IO.Directory.Move(path, target);
-        return target;
     }
 
     private static void TryDelete(string path)
@@ -393,7 +511,9 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Nothing to lose: the temporary file never replaced anything.
+            // Nothing to lose: a temporary file never replaced anything.
         }
     }
+
+    public void Dispose() => folderLock?.Dispose();
 }
