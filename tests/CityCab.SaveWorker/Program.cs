@@ -1,6 +1,7 @@
 using System.Globalization;
 
-// Saves progress in a tight loop until killed; the kill test checks what survives.
+// Saves progress in a tight loop until killed, saying "saved N" after each save is complete; the kill
+// test checks that what survives is whole and never older than the last save acknowledged.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: CityCab.SaveWorker DATA_DIR");
@@ -10,8 +11,6 @@ if (args.Length != 1)
 using var log = new Log(null, false, TextWriter.Null);
 var store = new PreferenceStore(args[0], log);
 var start = store.GetInt("counter");
-Console.WriteLine("saving");
-Console.Out.Flush();
 for (var i = start + 1; ; i++)
 {
     store.SetInt("counter", i);
@@ -22,5 +21,9 @@ for (var i = start + 1; ; i++)
         store.SetInt("filler" + k, i + k);
     }
 
-    store.Save();
+    if (store.Save())
+    {
+        Console.Out.WriteLine("saved " + i.ToString(CultureInfo.InvariantCulture));
+        Console.Out.Flush();
+    }
 }

@@ -31,7 +31,7 @@ public sealed class PreferenceStore : IDisposable
         FilePath = Path.Combine(Directory, FileName);
         if (dir is null)
         {
-            TurnSavesOff("no data folder", warning!);
+            TurnSavesOff("no data folder (HOME is not set): start the game with --data-dir DIR", warning!);
             return;
         }
 
@@ -206,7 +206,7 @@ public sealed class PreferenceStore : IDisposable
                 LastProblem = ReportLine.Clean(
                     $"could not save progress to {FilePath}: {ex.Message} (kept in memory, will keep trying{OwnershipHint(ex)})");
                 log.Warning(LastProblem);
-                SetFailing(true, ReportLine.Clean($"cannot write to {Directory}: {ex.Message}", 160));
+                SetFailing(true, ReportLine.Clean($"cannot write to {Directory} ({Reason(ex)}); your progress is kept while the game runs, and saving is tried again", 240));
             }
 
             if (tmp is not null)
@@ -289,7 +289,7 @@ public sealed class PreferenceStore : IDisposable
         LastProblem = ReportLine.Clean(line);
         log.Warning(LastProblem);
         SaveFailing = true;
-        SaveProblem = ReportLine.Clean(shortReason, 160);
+        SaveProblem = ReportLine.Clean(shortReason, 240);
     }
 
     // Loading -------------------------------------------------------------------------
@@ -326,7 +326,7 @@ public sealed class PreferenceStore : IDisposable
             case FileRead.Denied:
                 var denied = FromBackup(out _);
                 TurnSavesOff(
-                    $"{FileName} belongs to another user",
+                    $"{FileName} belongs to another user; to fix it: {ChownCommand()}",
                     $"cannot read saved progress in {FilePath} ({main.Problem}): nothing was moved, and this session plays " +
                     $"from {denied} without saving; to fix it, {ChownAdvice()}");
                 return;
@@ -413,7 +413,7 @@ public sealed class PreferenceStore : IDisposable
                 return;
             case FileRead.Denied:
                 TurnSavesOff(
-                    $"{FileName}.bak belongs to another user",
+                    $"{FileName}.bak belongs to another user; to fix it: {ChownCommand()}",
                     $"cannot read the backup {BackupPath} ({backup.Problem}): nothing was moved, and this session plays without saving; to fix it, {ChownAdvice()}");
                 return;
             default:
@@ -473,11 +473,19 @@ public sealed class PreferenceStore : IDisposable
         return items.Count > Shown ? $"{head} and {items.Count - Shown} more" : head;
     }
 
-    private string ChownAdvice() =>
-        $"give the folder back to your user with: sudo chown -R {ShellWord(Environment.UserName, "$(id -un)")} {ShellWord(Directory, "''")}";
+    private string ChownAdvice() => "give the folder back to your user with: " + ChownCommand();
+
+    private string ChownCommand() => $"sudo chown -R {ShellWord(Environment.UserName, "$(id -un)")} {ShellWord(Directory, "''")}";
 
     private string OwnershipHint(Exception ex) =>
         ex is UnauthorizedAccessException ? "; if the folder belongs to another user, " + ChownAdvice() : "";
+
+    private static string Reason(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "a folder on the way is missing or is a file",
+        _ => ex.Message,
+    };
 
     private static string ShellWord(string word, string empty) =>
         word.Length == 0 ? empty : word.All(c => char.IsAsciiLetterOrDigit(c) || c is '/' or '.' or '_' or '-') ? word : "'" + word.Replace("'", "'\\''") + "'";

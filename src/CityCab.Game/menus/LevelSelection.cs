@@ -44,7 +44,7 @@ public sealed class LevelSelection : Component
 
     public bool checkIfLocked(int leveltoCheck)
     {
-        if (PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1) >= leveltoCheck)
+        if (unlockedLevels() >= leveltoCheck)
         {
             return true;
         }
@@ -54,11 +54,14 @@ public sealed class LevelSelection : Component
         return false;
     }
 
+    /// <summary>Level 1 is always open, whatever the saved number says.</summary>
+    private static int unlockedLevels() => Math.Max(1, PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1));
+
     public void checkLevelsAreLocked()
     {
         for (var i = 0; i < locks.Length; i++)
         {
-            if (i < PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1))
+            if (i < unlockedLevels())
             {
                 locks[i].SetActive(false);
             }

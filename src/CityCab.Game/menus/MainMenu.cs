@@ -13,7 +13,8 @@ public sealed class MainMenu : Component
     {
         // A pause left over from the gameplay scene must not freeze the menus.
         Time.timeScale = 1f;
-        if (!PlayerPrefs.HasKey(GameConstants.unlockedLevels))
+        // Below 1 (a hand edit, a damaged file) every level would stay locked with no way out.
+        if (!PlayerPrefs.HasKey(GameConstants.unlockedLevels) || PlayerPrefs.GetInt(GameConstants.unlockedLevels) < 1)
         {
             PlayerPrefs.SetInt(GameConstants.unlockedLevels, 1);
         }

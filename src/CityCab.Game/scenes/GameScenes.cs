@@ -13,5 +13,6 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
+        SaveNotice.Watch(engine);
     }
 }

@@ -21,26 +21,33 @@ public sealed class SaveKillTests
                 psi.ArgumentList.Add(worker);
                 psi.ArgumentList.Add(dir);
                 using var p = Process.Start(psi)!;
-                Assert.Equal("saving", p.StandardOutput.ReadLine());
-                Thread.Sleep(rng.Next(0, 25));
+
+                // Waiting for acknowledged saves, not for time, keeps a slow or busy machine from killing too soon.
+                var acknowledged = Saved(p.StandardOutput.ReadLine());
+                for (var more = rng.Next(0, 4); more > 0; more--)
+                {
+                    acknowledged = Saved(p.StandardOutput.ReadLine());
+                }
+
+                Thread.Sleep(rng.Next(0, 4));
                 p.Kill();
                 p.WaitForExit();
+                while (p.StandardOutput.ReadLine() is { } line)
+                {
+                    acknowledged = Saved(line);
+                }
 
                 var store = new PreferenceStore(dir, log);
                 Assert.Null(store.LastProblem);
                 var counter = store.GetInt("counter");
-                Assert.True(counter >= last, $"progress went back from {last} to {counter}");
-                if (counter > 0)
-                {
-                    Assert.Equal(counter * 0.5f, store.GetFloat("cash"));
-                    Assert.Equal(counter.ToString(CultureInfo.InvariantCulture), store.GetString("label"));
-                    Assert.Equal(counter + 19, store.GetInt("filler19"));
-                }
-
+                // Every acknowledged save is there; at most the one in flight got further.
+                Assert.InRange(counter, acknowledged, acknowledged + 1);
+                Assert.True(counter > last, $"progress went back from {last} to {counter}");
+                Assert.Equal(counter * 0.5f, store.GetFloat("cash"));
+                Assert.Equal(counter.ToString(CultureInfo.InvariantCulture), store.GetString("label"));
+                Assert.Equal(counter + 19, store.GetInt("filler19"));
                 last = counter;
             }
-
-            Assert.True(last > 0, "the worker never completed a save");
         }
         finally
         {
@@ -49,5 +56,12 @@ public sealed class SaveKillTests
                 Directory.Delete(dir, true);
             }
         }
+    }
+
+    private static int Saved(string? line)
+    {
+        Assert.NotNull(line);
+        Assert.StartsWith("saved ", line);
+        return int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
     }
 }
