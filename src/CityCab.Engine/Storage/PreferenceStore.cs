@@ -12,6 +12,7 @@ namespace CityCab.Engine;
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
+    public const string BackupFileName = FileName + ".bak";
     private const int MaxFileBytes = 1 << 20;
 
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
@@ -59,7 +60,7 @@ public sealed class PreferenceStore : IDisposable
 
     public string FilePath { get; }
 
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath => Path.Combine(Directory, BackupFileName);
 
     /// <summary>Values written since the last successful save.</summary>
     public bool IsDirty { get; private set; }

@@ -13,7 +13,8 @@ internal static class SetAside
     /// <summary>Moves the file (or whatever stands at the path) aside; the name it now has.</summary>
     public static string Move(string path)
     {
-        var isFolder = Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
+        // A link to a folder moves as the folder would: the link itself, by rename.
+        var isFolder = Directory.Exists(path);
         for (var n = 1; n <= MaxNumber; n++)
         {
             var target = Name(path, n);

@@ -76,8 +76,9 @@ public sealed class StoreTests : IDisposable
     [Theory]
     [InlineData("{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"val")]
     [InlineData("\u0001\u0002garbage\u00ff")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":\"seven\"}}}")]
     [InlineData("[1,2,3]")]
+    [InlineData("\uFEFF")]
+    [InlineData("")]
     public void Corrupt_file_is_moved_aside_reported_and_the_backup_restored(string content)
     {
         var s = Open();
@@ -149,17 +150,20 @@ public sealed class StoreTests : IDisposable
 
     [NotRootFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_file_without_read_permission_is_set_aside_and_defaults_used()
+    public void A_file_the_game_may_not_read_is_left_in_place_and_the_session_not_saved()
     {
         var s = Open();
         s.SetInt("a", 4);
         s.Save();
         File.SetUnixFileMode(s.FilePath, UnixFileMode.None);
-        File.Delete(s.BackupPath);
         var r = Open();
-        Assert.False(r.HasKey("a"));
-        Assert.Contains("unreadable", r.LastProblem);
-        Assert.True(File.Exists(r.FilePath + ".corrupt"));
+        Assert.Contains("chown", r.LastProblem);
+        Assert.True(r.SaveFailing);
+        r.SetInt("a", 9);
+        Assert.False(r.Save());
+        File.SetUnixFileMode(s.FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(4, Open().GetInt("a"));
+        Assert.False(File.Exists(s.FilePath + ".corrupt"));
     }
 
     [Fact]
@@ -168,8 +172,9 @@ public sealed class StoreTests : IDisposable
         var s = Open();
         s.SetInt("a", 1);
         Assert.True(s.Save());
-        // A folder where the temporary file goes refuses every save, even for root.
-        var block = Directory.CreateDirectory(s.FilePath + ".tmp");
+        // A folder in the file's place refuses every save, even for root.
+        File.Move(s.FilePath, s.FilePath + ".held");
+        Directory.CreateDirectory(Path.Combine(s.FilePath, "inner"));
         var before = log.WarningCount;
         s.SetInt("a", 2);
         Assert.False(s.Save());
@@ -177,12 +182,188 @@ public sealed class StoreTests : IDisposable
         Assert.False(s.Save());
         Assert.Equal(before + 1, log.WarningCount);
         Assert.True(s.SaveFailing && s.IsDirty);
-        Assert.Equal(1, Open().GetInt("a"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
 
-        block.Delete();
+        Directory.Delete(s.FilePath, true);
         Assert.True(s.Save());
         var r = Open();
         Assert.Equal((2, 7), (r.GetInt("a"), r.GetInt("b")));
         Assert.False(s.SaveFailing);
+    }
+
+    public static TheoryData<string, string> HandEdits => new()
+    {
+        // An editor's byte-order mark.
+        { "\uFEFF{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":5},\"cash\":{\"type\":\"float\",\"value\":7.5}}}", "" },
+        // An entry of a type the game does not know.
+        { "{\"version\":1,\"values\":{\"zzz\":{\"type\":\"bool\",\"value\":true},\"a\":{\"type\":\"int\",\"value\":5},\"cash\":{\"type\":\"float\",\"value\":7.5}}}", "'zzz'" },
+        // A wrong value, a wrong type field, a number with a fraction, and a stale "bits" beside an edited number.
+        { "{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":5.0},\"b\":{\"type\":\"int\",\"value\":\"seven\"},\"c\":{\"type\":1,\"value\":5},\"cash\":{\"type\":\"float\",\"value\":7.5,\"bits\":\"42c80000\"}}}", "'b'" },
+        // Numbers no float holds.
+        { "{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":5},\"cash\":{\"type\":\"float\",\"value\":7.5},\"nan\":{\"type\":\"float\",\"value\":1,\"bits\":\"7fc00000\"},\"big\":{\"type\":\"float\",\"value\":1e39}}}", "'big'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEdits))]
+    public void Hand_edits_keep_every_good_entry_and_name_the_bad_ones_in_one_line(string content, string named)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), content, new System.Text.UTF8Encoding(false));
+        var before = log.WarningCount;
+        var r = Open();
+        Assert.Equal((5, 7.5f), (r.GetInt("a"), r.GetFloat("cash")));
+        Assert.False(r.HasKey("zzz") || r.HasKey("b") || r.HasKey("c") || r.HasKey("big"));
+        Assert.True(float.IsFinite(r.GetFloat("nan")));
+        if (named.Length == 0)
+        {
+            Assert.Equal(before, log.WarningCount);
+            return;
+        }
+
+        Assert.Equal(before + 1, log.WarningCount);
+        Assert.Contains(named, r.LastProblem);
+        Assert.Equal(content, File.ReadAllText(r.FilePath + ".corrupt"));
+        // Saved again, the file is clean and quiet.
+        Assert.True(r.Save());
+        var again = Open();
+        Assert.Equal(before + 1, log.WarningCount);
+        Assert.Equal(5, again.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_damaged_entry_is_taken_from_the_backup()
+    {
+        var s = Open();
+        s.SetInt("levels", 6);
+        s.SetFloat("cash", 1834f);
+        s.Save();
+        s.SetInt("levels", 7);
+        s.Save();
+        File.WriteAllText(s.FilePath, File.ReadAllText(s.FilePath).Replace("\"float\"", "\"flaot\"", StringComparison.Ordinal));
+        var r = Open();
+        Assert.Equal((7, 1834f), (r.GetInt("levels"), r.GetFloat("cash")));
+        Assert.Contains("from the backup", r.LastProblem);
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused_and_saving_goes_on()
+    {
+        var s = Open();
+        s.SetFloat("cash", 50f);
+        s.SetFloat("cash", float.NaN);
+        s.SetFloat("cash", float.PositiveInfinity);
+        s.SetString("name", "\ud800");
+        Assert.True(s.Save());
+        var r = Open();
+        Assert.Equal(50f, r.GetFloat("cash"));
+        Assert.False(r.HasKey("name"));
+    }
+
+    [Fact]
+    public void Every_damaged_file_is_kept_under_its_own_name()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(path, "damaged " + i);
+            Open();
+        }
+
+        Assert.Equal("damaged 0", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("damaged 1", File.ReadAllText(path + ".corrupt.2"));
+        Assert.Equal("damaged 2", File.ReadAllText(path + ".corrupt.3"));
+    }
+
+    [Fact]
+    public void Links_planted_at_the_temporary_names_are_never_written_through()
+    {
+        var victim = Path.Combine(Path.GetTempPath(), "citycab-victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "precious");
+        try
+        {
+            var s = Open();
+            s.SetInt("a", 1);
+            Assert.True(s.Save());
+            foreach (var name in new[] { ".tmp", ".bak.tmp" })
+            {
+                File.CreateSymbolicLink(s.FilePath + name, victim);
+            }
+
+            s.SetInt("a", 2);
+            Assert.True(s.Save());
+            s.SetInt("a", 3);
+            Assert.True(s.Save());
+            Assert.Equal("precious", File.ReadAllText(victim));
+            Assert.Equal(3, Open().GetInt("a"));
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
+    [Fact]
+    public void A_second_store_holding_the_folder_lock_is_told_the_folder_is_in_use_and_touches_nothing()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(path, "damaged");
+        using var first = new PreferenceStore(dir, log, lockFolder: true);
+        File.WriteAllText(path, "damaged again");
+        using var second = new PreferenceStore(dir, log, lockFolder: true);
+        Assert.True(second.FolderInUse);
+        Assert.False(second.Save());
+        Assert.Equal("damaged again", File.ReadAllText(path));
+        first.Dispose();
+        using var third = new PreferenceStore(dir, log, lockFolder: true);
+        Assert.False(third.FolderInUse);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("loop")]
+    [InlineData("socket")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_special_file_in_place_of_the_save_is_set_aside_without_hanging_and_the_backup_restored(string kind)
+    {
+        var s = Open();
+        s.SetInt("a", 1);
+        s.Save();
+        s.SetInt("a", 2);
+        s.Save();
+        File.Delete(s.FilePath);
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        switch (kind)
+        {
+            case "fifo":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", s.FilePath))
+                {
+                    mk.WaitForExit();
+                }
+
+                break;
+            case "zero":
+                File.CreateSymbolicLink(s.FilePath, "/dev/zero");
+                break;
+            case "loop":
+                File.CreateSymbolicLink(s.FilePath, s.FilePath);
+                break;
+            default:
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(s.FilePath));
+                break;
+        }
+
+        // A hang would be the fault; the bound only keeps a broken build from stalling the run.
+        var open = Task.Run(Open);
+        Assert.Same(open, await Task.WhenAny(open, Task.Delay(TimeSpan.FromMinutes(2))));
+        var r = await open;
+        Assert.Equal(1, r.GetInt("a"));
+        Assert.Contains("unreadable", r.LastProblem);
+        Assert.True(new FileInfo(r.FilePath + ".corrupt").Exists || new FileInfo(r.FilePath + ".corrupt").LinkTarget is not null);
+        r.SetInt("a", 3);
+        Assert.True(r.Save());
+        Assert.Equal(3, Open().GetInt("a"));
     }
 }
