@@ -38,9 +38,9 @@ public sealed class SaveNotice : Component
         panel.borderColor = UiTheme.Danger;
         panel.borderWidth = UiTheme.BorderWidth;
         panel.raycastTarget = false;
-        var title = Ui.Text(panel, Title, UiTheme.SmallSize, UiRect.TopBar(44f, -12f), UiTheme.Danger, name: "Title");
+        var title = Ui.Text(panel, Title, UiTheme.SmallSize, UiRect.TopBar(44f, -12f), UiTheme.Danger, name: "Save Notice Title");
         title.bold = true;
-        notice.detail = Ui.Text(panel, "", 24, UiRect.Fill(28f, 52f, 28f, 10f), UiTheme.TextLight, name: "Detail");
+        notice.detail = Ui.Text(panel, "", 24, UiRect.Fill(28f, 52f, 28f, 10f), UiTheme.TextLight, name: "Save Notice Detail");
         notice.strip = panel.gameObject;
         notice.Show();
         SceneObject.DontDestroyOnLoad(canvas.gameObject);

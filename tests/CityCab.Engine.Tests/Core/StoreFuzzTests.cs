@@ -218,7 +218,8 @@ public sealed class StoreFuzzTests : IDisposable
         {
             using var mk = System.Diagnostics.Process.Start("mkfifo", File_(dir));
             mk.WaitForExit();
-        });
+        }
+        );
         yield return ("a link to /dev/zero", dir => File.CreateSymbolicLink(File_(dir), "/dev/zero"));
         yield return ("a link to /dev/urandom", dir => File.CreateSymbolicLink(File_(dir), "/dev/urandom"));
         yield return ("a link to itself", dir => File.CreateSymbolicLink(File_(dir), File_(dir)));

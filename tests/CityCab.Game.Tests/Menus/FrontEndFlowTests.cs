@@ -101,6 +101,22 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
+    public void A_saved_level_count_below_one_no_longer_locks_every_level()
+    {
+        using var t = new GameTestEngine();
+        PlayerPrefs.SetInt(GameConstants.unlockedLevels, -1);
+        t.Load(SceneNames.MainMenu);
+        t.Step(2);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameConstants.unlockedLevels));
+
+        PlayerPrefs.SetInt(GameConstants.unlockedLevels, 0);
+        t.Load(SceneNames.LevelSelection);
+        t.Click("Level 1");
+        t.Run(5.2f);
+        Assert.Equal(SceneNames.CharacterSelection, t.ActiveScene);
+    }
+
+    [Fact]
     public void Esc_closes_the_locked_panel_before_it_leaves_and_does_nothing_on_the_loading_screen()
     {
         using var t = new TestGame();

@@ -55,11 +55,14 @@ public sealed class LevelSelectionTests
     [InlineData(3, 3, true)]
     [InlineData(3, 4, false)]
     [InlineData(10, 10, true)]
-    [InlineData(0, 1, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(-1, 1, true)]
+    [InlineData(-1, 2, false)]
     public void Levels_up_to_the_stored_count_are_playable_and_others_show_the_locked_panel(int? unlocked, int pick, bool playable)
     {
         using var s = new Levels(unlocked);
-        var open = unlocked ?? 1;
+        // Level 1 is open whatever the count says.
+        var open = Math.Max(1, unlocked ?? 1);
         for (var i = 0; i < 10; i++)
         {
             Assert.Equal(i >= open, s.l.locks[i].activeSelf);

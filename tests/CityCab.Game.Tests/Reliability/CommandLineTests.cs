@@ -16,6 +16,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "wide")]
     [InlineData("--graphics", "ultra")]
     [InlineData("--monkey", "-1")]
+    [InlineData("--data-dir", "")]
     [InlineData("--headless", "--screenshot", "x.png")]
     public void Bad_flags_and_values_print_one_line_and_usage_and_exit_2(params string[] args)
     {

@@ -12,8 +12,13 @@ public sealed class ProgressKeptTests
         using var f = new GamePlayFixture(1);
         var store = f.Game.Engine.Store;
         var cash = store.GetFloat(GameConstants.currency);
-        // A folder where the temporary file goes stops every write, even for root.
-        var block = Directory.CreateDirectory(store.FilePath + ".tmp");
+        // A folder in the file's place stops every write, even for root.
+        if (File.Exists(store.FilePath))
+        {
+            File.Move(store.FilePath, store.FilePath + ".held");
+        }
+
+        var block = Directory.CreateDirectory(Path.Combine(store.FilePath, "inner")).Parent!;
         var warnings = f.Game.Engine.Log.WarningCount;
 
         f.Gpm.LevelComplete();
@@ -28,7 +33,7 @@ public sealed class ProgressKeptTests
         Assert.True(store.GetFloat(GameConstants.currency) > cash);
         Assert.True(store.SaveFailing);
 
-        block.Delete();
+        block.Delete(true);
         f.Gpm.toMainMenu();
         f.Settle();
         f.Game.Engine.Platform.Quit();
