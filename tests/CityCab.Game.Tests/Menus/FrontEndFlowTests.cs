@@ -103,7 +103,7 @@ public sealed class FrontEndFlowTests
     [Fact]
     public void A_saved_level_count_below_one_no_longer_locks_every_level()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         PlayerPrefs.SetInt(GameConstants.unlockedLevels, -1);
         t.Load(SceneNames.MainMenu);
         t.Step(2);

@@ -12,7 +12,7 @@ public sealed class SaveNoticeTests
     [Fact]
     public void Failed_saves_show_a_notice_on_every_scene_until_a_save_gets_through()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         t.Step(2);
         Assert.Null(Shown("Save Notice Title"));
