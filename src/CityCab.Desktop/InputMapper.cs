@@ -43,25 +43,8 @@ internal static class InputMapper
 
         input.FeedWheel(Raylib.GetMouseWheelMove());
         input.FeedFocus = Raylib.IsWindowFocused();
-        var pad = Pad();
-        input.FeedGamepad(pad);
-        input.FeedTilt = Tilt(pad);
-    }
-
-    /// <summary>
-    /// The desktop's stand-in for tilting the device: the pointer's sideways offset from the window's
-    /// centre (full tilt at the edges), or the right stick. Half a g is a full tilt, as on a phone.
-    /// </summary>
-    private static Vector3 Tilt(GamepadState pad)
-    {
-        var half = MathF.Max(Raylib.GetScreenWidth() * 0.5f, 1f);
-        var offset = Math.Clamp((Raylib.GetMousePosition().X - half) / half, -1f, 1f);
-        if (pad.connected && MathF.Abs(pad.rightStick.X) > 0.15f)
-        {
-            offset = pad.rightStick.X;
-        }
-
-        return new Vector3(offset * 0.5f, 0f, 0f);
+        // No accelerometer here: the engine steers from the pointer when the third control type is on.
+        input.FeedGamepad(Pad());
     }
 
     /// <summary>A press and release inside one frame still reaches the game as a tap.</summary>

@@ -43,6 +43,7 @@ internal static class GameRunner
         }
 
         ApplyChoices(o);
+        SoundSettings.Apply();
         if (o.Graphics is not null)
         {
             // The scenes apply the stored graphics choice as they start: 1 is low, 0 high.

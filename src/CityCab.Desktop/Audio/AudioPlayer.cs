@@ -46,10 +46,10 @@ internal sealed unsafe class AudioPlayer : IAudioBackend, IDisposable
         var listener = Scan(engine);
         var heard = listener is null || listener.isActiveAndEnabled;
         var ears = listener?.transform.position ?? Vector3.Zero;
-        var master = heard ? Math.Clamp(AudioListener.volume, 0f, 1f) : 0f;
+        var heardGain = heard ? 1f : 0f;
         foreach (var s in sources)
         {
-            Sync(s, master, ears, listener is not null, dt);
+            Sync(s, heardGain, ears, listener is not null, dt);
         }
 
         foreach (var (source, voice) in voices)
@@ -97,14 +97,14 @@ internal sealed unsafe class AudioPlayer : IAudioBackend, IDisposable
         return listener;
     }
 
-    private void Sync(AudioSource s, float master, Vector3 ears, bool spatial, float dt)
+    private void Sync(AudioSource s, float heardGain, Vector3 ears, bool spatial, float dt)
     {
         if (s.clip is null && s.oneShots.Count == 0)
         {
             return;
         }
 
-        var gain = s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f) * master;
+        var gain = s.effectiveVolume * heardGain;
         if (spatial && s.spatialBlend > 0f)
         {
             gain *= 1f + ((Falloff(Vector3.Distance(ears, s.transform.position), s.minDistance, s.maxDistance) - 1f) * Math.Clamp(s.spatialBlend, 0f, 1f));

@@ -10,6 +10,12 @@ public sealed class AudioSource : Component
     public bool playOnAwake = true;
     public bool mute;
 
+    /// <summary>The player's volume this source answers to.</summary>
+    public AudioGroup group;
+
+    /// <summary>What the player hears of it before distance: <see cref="AudioMixer.Gain"/>.</summary>
+    public float effectiveVolume => AudioMixer.Gain(this);
+
     /// <summary>0: heard the same everywhere (music, UI); 1: fades with distance from the listener.</summary>
     public float spatialBlend;
     public float minDistance = 1f;

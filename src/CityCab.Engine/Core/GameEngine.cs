@@ -29,6 +29,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Input = new InputState();
         Store = new PreferenceStore(Options.DataDirectory, Log, Options.LockDataFolder);
+        Input.bindings = new InputBindings(Store, Log);
         Platform = new PlatformState(this);
         Physics = new PhysicsWorld(this);
 

@@ -19,6 +19,12 @@ public static class Input
 
     public static float GetAxis(string name) => S.GetAxis(name);
 
+    public static bool GetAction(InputAction action) => S.GetAction(action);
+
+    public static bool GetActionDown(InputAction action) => S.GetActionDown(action);
+
+    public static float GetActionValue(InputAction action) => S.GetActionValue(action);
+
     public static Vector3 mousePosition => new(S.mousePosition, 0f);
 
     public static Vector3 acceleration => S.acceleration;

@@ -4,7 +4,7 @@ namespace CityCab.Engine;
 /// The input of one frame: keys, pointer, wheel, tilt and gamepad. A backend or a test writes the
 /// <c>Feed*</c> side between frames; the frame reads a stable snapshot taken at its start.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const int KeySlots = 512;
     private readonly bool[] feedDown = new bool[KeySlots];
@@ -118,7 +118,10 @@ public sealed class InputState
 
         padPressedBits = feedPad.buttons & ~prevPad.buttons;
         prevPad = feedPad;
+        previousGamepad = gamepad;
         gamepad = feedPad;
+        NoteDevice();
+        RunCapture();
 
         axes.Clear();
         foreach (var kv in feedAxes)
@@ -144,8 +147,25 @@ public sealed class InputState
     public bool GetGamepadButtonDown(GamepadButton b) => (padPressedBits & (1 << (int)b)) != 0;
 
     /// <summary>
-    /// A named axis in [-1, 1]: "Horizontal" and "Vertical" from arrows, WASD and the left stick;
-    /// "Mouse X" and "Mouse Y" from pointer movement; "Mouse ScrollWheel" from the wheel.
+    /// Take this frame's press and release of a key, so that what reads it later in the frame sees
+    /// nothing: one back press closes one panel, not the panel and the menu under it too.
+    /// </summary>
+    public void UseKey(KeyCode key)
+    {
+        var i = (int)key;
+        if (i > 0 && i < KeySlots)
+        {
+            pressed[i] = false;
+            released[i] = false;
+        }
+    }
+
+    public void UseGamepadButton(GamepadButton b) => padPressedBits &= ~(1 << (int)b);
+
+    /// <summary>
+    /// A named axis in [-1, 1]: "Horizontal" (left and right) and "Vertical" (throttle and brake) from the
+    /// bound keys and pad controls; "Mouse X" and "Mouse Y" from pointer movement and the right stick;
+    /// "Mouse ScrollWheel" from the wheel.
     /// </summary>
     public float GetAxis(string name)
     {
@@ -156,18 +176,14 @@ public sealed class InputState
 
         return name switch
         {
-            "Horizontal" => Math.Clamp(KeyAxis(KeyCode.RightArrow, KeyCode.D) - KeyAxis(KeyCode.LeftArrow, KeyCode.A) +
-                                       Dead(gamepad.leftStick.X), -1f, 1f),
-            "Vertical" => Math.Clamp(KeyAxis(KeyCode.UpArrow, KeyCode.W) - KeyAxis(KeyCode.DownArrow, KeyCode.S) -
-                                     Dead(gamepad.leftStick.Y), -1f, 1f),
+            "Horizontal" => Math.Clamp(GetActionValue(InputAction.Right) - GetActionValue(InputAction.Left), -1f, 1f),
+            "Vertical" => Math.Clamp(GetActionValue(InputAction.Throttle) - GetActionValue(InputAction.Brake), -1f, 1f),
             "Mouse X" => (mouseDelta.X * 0.1f) + (Dead(gamepad.rightStick.X) * 0.5f),
             "Mouse Y" => (-mouseDelta.Y * 0.1f) - (Dead(gamepad.rightStick.Y) * 0.5f),
             "Mouse ScrollWheel" => mouseScroll * 0.1f,
             _ => 0f,
         };
     }
-
-    private float KeyAxis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 
     private static float Dead(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
 

@@ -24,12 +24,21 @@ public sealed class Button : Component, IPointerHandler
 
     public UiEvent onClick { get; } = new();
 
+    /// <summary>
+    /// Set by a <see cref="Slider"/> on the same object: while the button has the focus, left and right
+    /// call it (-1 or 1) instead of moving the focus away.
+    /// </summary>
+    public Action<int>? onAdjust;
+
     public UiEvent onDown { get; } = new();
 
     public UiEvent onUp { get; } = new();
 
     /// <summary>Pressed and not yet released (by pointer or by the submit key).</summary>
     public bool isHeld { get; private set; }
+
+    /// <summary>Held by the pointer rather than by the submit key: a slider follows the pointer only then.</summary>
+    public bool heldByPointer { get; private set; }
 
     /// <summary>The pointer is over the button (no press needed).</summary>
     public bool isHovered { get; internal set; }
@@ -60,6 +69,7 @@ public sealed class Button : Component, IPointerHandler
     void IPointerHandler.OnPointerDown(PointerEvent e)
     {
         pointerInside = true;
+        heldByPointer = true;
         Press();
     }
 
@@ -90,6 +100,7 @@ public sealed class Button : Component, IPointerHandler
         }
 
         isHeld = false;
+        heldByPointer = false;
         onUp.Invoke();
         if (click)
         {

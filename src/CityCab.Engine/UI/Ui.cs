@@ -134,6 +134,44 @@ public static class Ui
     }
 
     /// <summary>
+    /// A slider in the game's look: a track filled in taxi yellow up to the value, a round knob, and the
+    /// value as a percentage at the right. Drag it, or focus it and press left and right.
+    /// </summary>
+    public static Slider Slider(Component parent, UiRect rect, float value = 1f, string name = "Slider")
+    {
+        var go = Child(parent, name);
+        go.AddComponent<RectTransform>().Set(rect);
+        var hit = go.AddComponent<Image>();
+        hit.color = Color.clear;
+        hit.cornerRadius = UiTheme.ButtonRadius;
+        var b = go.AddComponent<Button>();
+        b.targetGraphic = hit;
+
+        var track = Image(b, null, UiRect.Fill(24, 0, 150, 0), Color.clear, "Track");
+        track.raycastTarget = false;
+        var groove = Image(track, null, UiRect.Fill(0, 0, 0, 0) with { size = new Vector2(0f, 18f), anchorMin = new(0f, 0.5f), anchorMax = new(1f, 0.5f) },
+            new Color(0f, 0f, 0f, 0.45f), "Groove");
+        groove.cornerRadius = float.MaxValue;
+        groove.raycastTarget = false;
+        var fill = Image(groove, null, UiRect.Fill(), UiTheme.TaxiYellow, "Fill");
+        fill.cornerRadius = float.MaxValue;
+        fill.raycastTarget = false;
+        var knob = Circle(track, UiRect.Center(52, 52), UiTheme.TextLight, 0f, "Knob");
+        knob.shadow = true;
+        knob.raycastTarget = false;
+        var label = Text(b, "", UiTheme.BodySize, UiRect.At(UiAnchor.Right, -10, 0, 130, 70), UiTheme.TextLight, TextAnchor.MiddleRight, "Value");
+        label.bold = true;
+
+        var slider = go.AddComponent<Slider>();
+        slider.track = track.GetComponent<RectTransform>();
+        slider.fill = fill;
+        slider.handle = knob.GetComponent<RectTransform>();
+        slider.valueText = label;
+        slider.SetValue(value, false);
+        return slider;
+    }
+
+    /// <summary>
     /// A two-state indicator: two pills in one place, element 0 for the first state and element 1 for
     /// the second; the first shows. Switch with <see cref="ShowState"/>.
     /// </summary>

@@ -5,6 +5,12 @@ public sealed partial class UiSystem
     private Button? selected;
     private Button? submitting;
     private int stickDirection;
+    private int repeatDirection;
+    private Button? repeatOn;
+    private float repeatTimer;
+
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.06f;
 
     /// <summary>The button chosen by keyboard or gamepad, if any.</summary>
     public Button? Selected => selected;
@@ -46,6 +52,13 @@ public sealed partial class UiSystem
             dir = Vector2.Zero;
         }
 
+        // A focused slider takes left and right for its value.
+        if (selected?.onAdjust is { } adjust && (dir.X != 0f || AdjustRepeat(input, selected)))
+        {
+            adjust(dir.X != 0f ? MathF.Sign(dir.X) : repeatDirection);
+            dir = Vector2.Zero;
+        }
+
         if (dir != Vector2.Zero)
         {
             Select(selected is null ? FirstReachable() : Neighbour(selected, dir) ?? selected);
@@ -55,6 +68,16 @@ public sealed partial class UiSystem
         var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
         var submitPressed = (input.GetKeyDown(KeyCode.Return) && !alt) || input.GetGamepadButtonDown(GamepadButton.South);
         var submitHeld = input.GetKey(KeyCode.Return) || input.gamepad.Held(GamepadButton.South);
+
+        // A pad player sees where the focus is from the start: the first button of a menu takes it, and
+        // the first press only shows it rather than pressing something unseen.
+        if (selected is null && submitting is null && !DrivingControlsShown() &&
+            (input.lastDevice == InputDevice.Gamepad || submitPressed))
+        {
+            Select(FirstReachable());
+            submitPressed = false;
+        }
+
         if (submitPressed && submitting is null && selected is not null)
         {
             submitting = selected;
@@ -69,6 +92,40 @@ public sealed partial class UiSystem
             b.pointerInside = false;
             b.Release(b.isActiveAndEnabled && b.interactable);
         }
+    }
+
+    // Held left or right steps a slider again and again, after a pause like a key's auto-repeat.
+    private bool AdjustRepeat(InputState input, Button focused)
+    {
+        var d = HeldSideways(input);
+        if (d == 0 || d != repeatDirection || focused != repeatOn)
+        {
+            repeatDirection = d;
+            repeatOn = focused;
+            repeatTimer = RepeatDelay;
+            return false;
+        }
+
+        repeatTimer -= engine.Time.unscaledDeltaTime;
+        if (repeatTimer > 0f)
+        {
+            return false;
+        }
+
+        repeatTimer += RepeatInterval;
+        return true;
+    }
+
+    private static int HeldSideways(InputState input)
+    {
+        var pad = input.gamepad;
+        var stick = pad.connected ? pad.leftStick.X : 0f;
+        if (input.GetKey(KeyCode.RightArrow) || pad.Held(GamepadButton.DpadRight) || stick > 0.5f)
+        {
+            return 1;
+        }
+
+        return input.GetKey(KeyCode.LeftArrow) || pad.Held(GamepadButton.DpadLeft) || stick < -0.5f ? -1 : 0;
     }
 
     private Vector2 ReadDirection(InputState input)

@@ -29,11 +29,25 @@ public sealed class Settings : Component
     public Text? rewardText;
     public Text? playerCurrency;
 
+    // The desktop's volumes, beside the music switch.
+    public Slider? masterSlider;
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
+
+    /// <summary>The key and pad bindings, opened from the panel.</summary>
+    public ControlsScreen? controlsScreen;
+
+    private bool volumesChanged;
+
     // The cash text is rebuilt only when the stored value changes.
     private float shownCash = float.NaN;
 
     public override void Start()
     {
+        SoundSettings.Apply();
+        ShowVolume(masterSlider, GameConstants.masterVolume, setMasterVolume);
+        ShowVolume(musicSlider, GameConstants.musicVolume, setMusicVolume);
+        ShowVolume(effectsSlider, GameConstants.effectsVolume, setEffectsVolume);
         toggleSound(PlayerPrefs.GetInt(GameConstants.isSoundActive, 1) == 1);
         toggleShadows(PlayerPrefs.GetInt(GameConstants.isShadowActive, 1) == 1);
         getControlType();
@@ -78,6 +92,8 @@ public sealed class Settings : Component
             music.mute = !val;
         }
 
+        // Every music track answers to the switch, the level's as much as the menus'.
+        AudioMixer.musicOn = val;
         PlayerPrefs.SetInt(GameConstants.isSoundActive, val ? 1 : 0);
         ShowPair(soundBtns, val ? 0 : 1);
     }
@@ -123,7 +139,34 @@ public sealed class Settings : Component
         ShowPair(tiltBtn, type == 3 ? 1 : 0);
     }
 
-    public void toggleSettingsScreen(bool val) => settingsPanel?.SetActive(val);
+    public void setMasterVolume(float val) => SetVolume(GameConstants.masterVolume, val);
+
+    public void setMusicVolume(float val) => SetVolume(GameConstants.musicVolume, val);
+
+    public void setEffectsVolume(float val) => SetVolume(GameConstants.effectsVolume, val);
+
+    public void toggleSettingsScreen(bool val)
+    {
+        settingsPanel?.SetActive(val);
+        if (!val && volumesChanged)
+        {
+            // A slider moves through many values; the one it rests on is kept when the panel closes.
+            volumesChanged = false;
+            PlayerPrefs.Save();
+        }
+    }
+
+    public void toggleControlsScreen(bool val)
+    {
+        if (val)
+        {
+            controlsScreen?.open();
+        }
+        else
+        {
+            controlsScreen?.close();
+        }
+    }
 
     public void toggleConfirmScreen(bool val) => confirmPanel?.SetActive(val);
 
@@ -176,6 +219,24 @@ public sealed class Settings : Component
     {
         VehicleControls.steeringWheel = type == 2;
         VehicleControls.tilt = type == 3;
+    }
+
+    private void SetVolume(string key, float val)
+    {
+        SoundSettings.Write(key, val);
+        volumesChanged = true;
+    }
+
+    private static void ShowVolume(Slider? slider, string key, Action<float> set)
+    {
+        if (slider is null)
+        {
+            return;
+        }
+
+        slider.SetValue(SoundSettings.Read(key), false);
+        slider.onValueChanged -= set;
+        slider.onValueChanged += set;
     }
 
     private static void ShowPair(GameObject[] pair, int shown)

@@ -50,7 +50,8 @@ public static class GamePlayScene
         gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
         GamePlayScenePanels.Build(gpm);
         control.AddComponent<PlayHold>().gpm = gpm;
-        GamePlaySceneSettings.Build(gpm, sun, cam);
+        var settings = GamePlaySceneSettings.Build(gpm, sun, cam);
+        GamePlaySceneHints.Build(gpm, settings, cam);
         GamePlaySceneDamage.Build(gpm, limos);
         if (gpm.minimap.GetComponentInChildren<Minimap>(true) is { } map)
         {
@@ -91,6 +92,7 @@ public static class GamePlayScene
         {
             var m = Sound(setup.gameObject, tracks[i]);
             m.loop = true;
+            m.group = AudioGroup.Music;
             setup.music[i] = m;
         }
     }

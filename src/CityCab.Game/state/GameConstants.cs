@@ -35,6 +35,12 @@ public static class GameConstants
     public static readonly string isShadowActive = nameof(isShadowActive);
     public static readonly string removeAds = nameof(removeAds);
 
+    // The desktop's own settings, beside the keys above: volumes 0 to 1, and the driving hints' first showing.
+    public static readonly string masterVolume = nameof(masterVolume);
+    public static readonly string musicVolume = nameof(musicVolume);
+    public static readonly string effectsVolume = nameof(effectsVolume);
+    public static readonly string drivingHintsSeen = nameof(drivingHintsSeen);
+
     public static readonly string packageName = "com.dunvale.quollo";
     public static readonly string developerName = "Dunvale";
     public static readonly string rateUsLink = $"https://{storeHost}/store/apps/details?id={packageName}";

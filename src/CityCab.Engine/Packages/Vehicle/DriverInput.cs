@@ -14,23 +14,16 @@ public struct DriverInput
 
     public bool handbrake;
 
-    /// <summary>The player's controls now: keyboard and gamepad, plus the on-screen source the switches choose.</summary>
+    /// <summary>The player's controls now: the bound keys and pad controls, plus the on-screen source the switches choose.</summary>
     public static DriverInput FromPlayer()
     {
         var input = GameEngine.Current.Input;
-        var pad = input.gamepad;
         var d = default(DriverInput);
 
-        // Keyboard and gamepad always work.
-        var vertical = input.GetAxis("Vertical");
-        var steer = input.GetAxis("Horizontal");
-        var throttle = vertical;
-        if (pad.connected)
-        {
-            throttle += pad.rightTrigger - pad.leftTrigger;
-        }
-
-        d.handbrake = input.GetKey(KeyCode.Space) || (pad.connected && pad.Held(GamepadButton.South));
+        // The bound keys and pad controls always work, whatever the on-screen controls are.
+        var throttle = input.GetActionValue(InputAction.Throttle) - input.GetActionValue(InputAction.Brake);
+        var steer = input.GetActionValue(InputAction.Right) - input.GetActionValue(InputAction.Left);
+        d.handbrake = input.GetAction(InputAction.Handbrake);
 
         // On-screen buttons: accelerate, brake and reverse are always there.
         if (VehicleControls.IsHeld(VehicleButton.Accelerate))
@@ -46,6 +39,11 @@ public struct DriverInput
         if (VehicleControls.IsHeld(VehicleButton.Brake))
         {
             d.brake = 1f;
+        }
+
+        if (VehicleControls.tilt)
+        {
+            throttle += PointerDriving.Pedal(GameEngine.Current);
         }
 
         steer += OnScreenSteer(input);
@@ -64,9 +62,11 @@ public struct DriverInput
 
         if (VehicleControls.tilt)
         {
+            // A device's tilt where there is one; on the desktop the pointer.
             var x = input.acceleration.X;
             var full = MathF.Max(VehicleControls.tiltForFullLock, 0.05f);
-            return MathF.Abs(x) < 0.03f ? 0f : Math.Clamp(x / full, -1f, 1f);
+            var tilt = MathF.Abs(x) < 0.03f ? 0f : Math.Clamp(x / full, -1f, 1f);
+            return Math.Clamp(tilt + PointerDriving.Steer(GameEngine.Current), -1f, 1f);
         }
 
         var s = 0f;

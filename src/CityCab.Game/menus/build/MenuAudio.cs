@@ -22,6 +22,7 @@ public static class MenuAudio
         src.loop = true;
         src.playOnAwake = false;
         src.volume = 0.5f;
+        src.group = AudioGroup.Music;
         go.AddComponent<BgSoundController>();
         return go;
     }
