@@ -15,6 +15,7 @@ public sealed partial class InputState
     private readonly bool[] released = new bool[KeySlots];
     private readonly Dictionary<string, float> feedAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private Vector3 feedTilt;
     private Vector2 feedPointer;
     private Vector2 lastPointer;
     private float feedWheel;
@@ -40,7 +41,19 @@ public sealed partial class InputState
     /// <summary>The window has the focus; a backend clears it when the player switches away.</summary>
     public bool hasFocus { get; private set; } = true;
 
-    public Vector3 FeedTilt { get; set; }
+    /// <summary>A device's tilt, from a backend that has a sensor (the desktop has none).</summary>
+    public Vector3 FeedTilt
+    {
+        get => feedTilt;
+        set
+        {
+            feedTilt = value;
+            hasTiltSensor = true;
+        }
+    }
+
+    /// <summary>Tilt comes from a sensor; without one, the third control type steers with the pointer.</summary>
+    public bool hasTiltSensor { get; private set; }
 
     public bool FeedFocus { get; set; } = true;
 
@@ -113,7 +126,7 @@ public sealed partial class InputState
         lastPointer = feedPointer;
         mouseScroll = feedWheel;
         feedWheel = 0f;
-        acceleration = FeedTilt;
+        acceleration = feedTilt;
         hasFocus = FeedFocus;
 
         padPressedBits = feedPad.buttons & ~prevPad.buttons;

@@ -1,7 +1,7 @@
 namespace CityCab.Game;
 
 /// <summary>
-/// A free camera: arrow keys slide it over the ground plane, the wheel raises and advances it, and
+/// A free camera: the arrow keys (or the other driving bindings) slide it over the ground plane, the wheel raises and advances it, and
 /// dragging with the mouse button turns it.
 /// </summary>
 public sealed class CameraMovement : Component
@@ -22,24 +22,25 @@ public sealed class CameraMovement : Component
         var scroll = Input.GetAxis("Mouse ScrollWheel");
         transform.Translate(new Vector3(0f, scroll * zoomSpeed, scroll * zoomSpeed), false);
 
-        // World directions, not the camera's: the slide ignores where the camera faces.
+        // World directions, not the camera's: the slide ignores where the camera faces. The driving
+        // bindings slide it (the arrows among them), so a rebound or pad player moves it too.
         var step = speed * Time.deltaTime;
-        if (Input.GetKey(KeyCode.RightArrow))
+        if (Input.GetAction(InputAction.Right))
         {
             transform.position += Vector3.UnitX * step;
         }
 
-        if (Input.GetKey(KeyCode.LeftArrow))
+        if (Input.GetAction(InputAction.Left))
         {
             transform.position -= Vector3.UnitX * step;
         }
 
-        if (Input.GetKey(KeyCode.UpArrow))
+        if (Input.GetAction(InputAction.Throttle))
         {
             transform.position += Vector3.UnitZ * step;
         }
 
-        if (Input.GetKey(KeyCode.DownArrow))
+        if (Input.GetAction(InputAction.Brake))
         {
             transform.position -= Vector3.UnitZ * step;
         }

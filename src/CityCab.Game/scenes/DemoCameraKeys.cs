@@ -2,7 +2,7 @@ namespace CityCab.Game;
 
 /// <summary>
 /// Switches the demo's camera between the chase view and two others: O toggles the orbit camera,
-/// F the free camera, C goes back to the chase. The taxi's driver rests while the chase is off, since
+/// F the free camera, the camera binding (C) goes back to the chase. The taxi's driver rests while the chase is off, since
 /// the other views read the same keys.
 /// </summary>
 public sealed class DemoCameraKeys : Component
@@ -22,7 +22,7 @@ public sealed class DemoCameraKeys : Component
         {
             show(free is not null && !free.enabled ? free : chase);
         }
-        else if (Input.GetKeyDown(KeyCode.C))
+        else if (Input.GetActionDown(InputAction.Camera))
         {
             show(chase);
         }

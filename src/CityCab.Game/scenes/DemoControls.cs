@@ -2,7 +2,7 @@ using CityCab.Engine.Packages.Tween;
 
 namespace CityCab.Game;
 
-/// <summary>The demo's extra keys and buttons: H sounds the horn, G dips the screen to dark and back.</summary>
+/// <summary>The demo's extra keys and buttons: the horn's binding (H) sounds it, G dips the screen to dark and back.</summary>
 public sealed class DemoControls : Component
 {
     public AudioSource? hornSource;
@@ -11,7 +11,7 @@ public sealed class DemoControls : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.H))
+        if (Input.GetActionDown(InputAction.Horn))
         {
             honk();
         }

@@ -95,10 +95,9 @@ public sealed class UiNavigationTests
         top.gameObject.SetActive(false);
         m.T.Step();
         Assert.Null(ui.Selected);
+        // With nothing chosen, Enter only shows where the focus starts: it presses nothing unseen.
         m.Tap(KeyCode.Return);
         Assert.Empty(m.Log);
-
-        m.Tap(KeyCode.DownArrow);
         Assert.Same(m.Play, ui.Selected);
         m.T.Engine.Input.FeedPointer(new Vector2(10, 10));
         m.T.Engine.Input.FeedTap(KeyCode.Mouse0);

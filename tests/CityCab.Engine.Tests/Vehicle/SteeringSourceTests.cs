@@ -21,6 +21,9 @@ public sealed class SteeringSourceTests
     {
         var car = VehicleFixture.OnFlatGround(t);
         car.autopilot = false;
+
+        // Mid-window: the pointer, which steers the third control type on the desktop, asks for nothing.
+        t.Engine.Input.FeedPointer(new Vector2(t.Engine.Platform.ScreenWidth * 0.5f, 300f));
         return car;
     }
 

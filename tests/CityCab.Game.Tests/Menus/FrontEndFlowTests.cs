@@ -154,7 +154,7 @@ public sealed class FrontEndFlowTests
         GameObject.FindObjectOfType<GamePlayManager>()!.pauseGame();
         t.Step();
         t.Click("Settings");
-        t.Click("TILT Off");
+        t.Click("MOUSE Off");
         Assert.Equal((false, true), (VehicleControls.steeringWheel, VehicleControls.tilt));
         Assert.Equal(3, GameConstants.activeControlType);
         t.Click("HIGH Toggle");

@@ -41,7 +41,7 @@ public struct DriverInput
             d.brake = 1f;
         }
 
-        if (VehicleControls.tilt)
+        if (VehicleControls.tilt && !input.hasTiltSensor)
         {
             throttle += PointerDriving.Pedal(GameEngine.Current);
         }
@@ -63,10 +63,14 @@ public struct DriverInput
         if (VehicleControls.tilt)
         {
             // A device's tilt where there is one; on the desktop the pointer.
+            if (!input.hasTiltSensor)
+            {
+                return PointerDriving.Steer(GameEngine.Current);
+            }
+
             var x = input.acceleration.X;
             var full = MathF.Max(VehicleControls.tiltForFullLock, 0.05f);
-            var tilt = MathF.Abs(x) < 0.03f ? 0f : Math.Clamp(x / full, -1f, 1f);
-            return Math.Clamp(tilt + PointerDriving.Steer(GameEngine.Current), -1f, 1f);
+            return MathF.Abs(x) < 0.03f ? 0f : Math.Clamp(x / full, -1f, 1f);
         }
 
         var s = 0f;
