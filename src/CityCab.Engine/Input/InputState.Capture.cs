@@ -100,7 +100,8 @@ public sealed partial class InputState
 
             for (var i = 1; i < (int)KeyCode.Mouse0; i++)
             {
-                if (pressed[i] && Enum.IsDefined((KeyCode)i) && !InputBindings.IsReserved((KeyCode)i))
+                // A key the menus keep is handed on too, so the screen can say why it does not bind.
+                if (pressed[i] && Enum.IsDefined((KeyCode)i))
                 {
                     return new CapturedInput(captureDevice, (KeyCode)i, PadControl.None, false, false);
                 }
