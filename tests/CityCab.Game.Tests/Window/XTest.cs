@@ -24,6 +24,25 @@ internal static class XTest
         between();
     }
 
+    /// <summary>Moves the pointer to a point of the window.</summary>
+    public static void Move(Vector2 windowPoint, Vector2 windowOrigin)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        var p = windowPoint + windowOrigin;
+        _ = XTestFakeMotionEvent(d, -1, (int)p.X, (int)p.Y, 0);
+        _ = XSync(d, 0);
+    }
+
+    /// <summary>Presses (or releases) the primary button where the pointer is, to hold it over frames.</summary>
+    public static void Button(bool down)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        _ = XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0);
+        _ = XSync(d, 0);
+    }
+
     /// <summary>Presses and releases the key of an X keysym (for letters, the lower-case character).</summary>
     public static void Tap(uint keysym, Action between)
     {
