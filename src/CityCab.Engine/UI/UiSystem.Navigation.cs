@@ -106,7 +106,7 @@ public sealed partial class UiSystem
             return false;
         }
 
-        repeatTimer -= engine.Time.unscaledDeltaTime;
+        repeatTimer -= engine.Clock.unscaledDeltaTime;
         if (repeatTimer > 0f)
         {
             return false;

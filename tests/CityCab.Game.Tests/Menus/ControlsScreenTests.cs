@@ -4,7 +4,7 @@ namespace CityCab.Game.Tests.Menus;
 
 public sealed class ControlsScreenTests
 {
-    private static void OpenControls(GameTestEngine t)
+    private static void OpenControls(TestGame t)
     {
         t.Load(SceneNames.MainMenu);
         t.Click("ACCEPT Button");
@@ -29,14 +29,14 @@ public sealed class ControlsScreenTests
 
     private static string Notice() => PointerClicks.FindText("Notice");
 
-    private static void Tap(GameTestEngine t, KeyCode k)
+    private static void Tap(TestGame t, KeyCode k)
     {
         t.Engine.Input.FeedTap(k);
         t.Step();
         t.Step();
     }
 
-    private static void Pad(GameTestEngine t, GamepadState pressed)
+    private static void Pad(TestGame t, GamepadState pressed)
     {
         t.Engine.Input.FeedGamepad(pressed);
         t.Step();
@@ -58,7 +58,7 @@ public sealed class ControlsScreenTests
     [InlineData(InputAction.Camera, "C", "-", "Y", "-")]
     public void Every_action_is_listed_with_its_keys_and_pad_controls(InputAction action, string key1, string key2, string pad1, string pad2)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         OpenControls(t);
         Assert.Equal(ActionNames.Of(action), PointerClicks.FindText(ActionNames.Of(action) + " Label"));
         Assert.Equal([key1, key2, pad1, pad2], new[] { Slot($"{action} Key 1"), Slot($"{action} Key 2"), Slot($"{action} Pad 1"), Slot($"{action} Pad 2") });
@@ -67,7 +67,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void A_pressed_slot_takes_the_next_key_and_a_key_in_use_swaps_places_where_the_player_sees_it()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         OpenControls(t);
         t.Click("Horn Key 1");
         Assert.Equal("PRESS...", Slot("Horn Key 1"));
@@ -91,7 +91,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void Esc_while_waiting_cancels_the_rebind_only_and_the_next_Esc_leaves_the_screen_then_the_panel()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         OpenControls(t);
         t.Click("Throttle Key 1");
         Tap(t, KeyCode.Escape);
@@ -112,7 +112,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void Esc_and_Enter_stay_with_the_menus_and_Delete_clears_a_slot()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         OpenControls(t);
         t.Click("Horn Key 1");
         Tap(t, KeyCode.Return);
@@ -128,7 +128,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void A_pad_player_opens_the_screen_and_rebinds_with_the_pad_alone()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         t.Click("ACCEPT Button");
         t.Click("SETTINGS Button");

@@ -7,7 +7,7 @@ public sealed class GamepadJourneyTests
 {
     private static readonly GamepadState Rest = new() { connected = true };
 
-    private static void Pad(GameTestEngine t, GamepadButton b)
+    private static void Pad(TestGame t, GamepadButton b)
     {
         t.Engine.Input.FeedGamepad(new GamepadState { connected = true, buttons = 1 << (int)b });
         t.Step();
@@ -16,7 +16,7 @@ public sealed class GamepadJourneyTests
     }
 
     /// <summary>Moves the focus with the d-pad until it lands on the named button, then presses A.</summary>
-    private static void PressWithPad(GameTestEngine t, string name, params GamepadButton[] moves)
+    private static void PressWithPad(TestGame t, string name, params GamepadButton[] moves)
     {
         var ui = UiSystem.Of(t.Engine);
         for (var i = 0; i < 16 && ui.Selected?.gameObject.name != name; i++)
@@ -32,7 +32,7 @@ public sealed class GamepadJourneyTests
     [Fact]
     public void From_the_consent_to_a_paused_drive_the_pad_alone_plays_the_game()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         PressWithPad(t, "ACCEPT Button", GamepadButton.DpadRight, GamepadButton.DpadDown);
         Assert.True(GameConstants.policyPanelOn);

@@ -36,7 +36,7 @@ public sealed class SoundSettingsTests
         return found;
     }
 
-    private static void OpenSettings(GameTestEngine t)
+    private static void OpenSettings(TestGame t)
     {
         t.Load(SceneNames.MainMenu);
         t.Click("ACCEPT Button");
@@ -46,7 +46,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void The_sliders_set_master_music_and_effects_live_and_the_next_launch_hears_the_same()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         OpenSettings(t);
         var music = GameObject.FindWithTag(Tags.Music)!.GetComponent<AudioSource>()!;
         Assert.Equal(0.5f, music.effectiveVolume, 3);
@@ -99,7 +99,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void Music_off_silences_the_levels_track_in_both_panels_live()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestGame();
         OpenSettings(t);
         t.Click("ON Toggle");
         Assert.Equal(0, PlayerPrefs.GetInt(GameConstants.isSoundActive));
@@ -124,7 +124,7 @@ public sealed class SoundSettingsTests
 
     private static LevelManager FindObjectOfTypeSetup() => SceneObject.FindObjectOfType<LevelManager>()!;
 
-    private static void Pad(GameTestEngine t, GamepadButton b)
+    private static void Pad(TestGame t, GamepadButton b)
     {
         t.Engine.Input.FeedGamepad(new GamepadState { connected = true, buttons = 1 << (int)b });
         t.Step();

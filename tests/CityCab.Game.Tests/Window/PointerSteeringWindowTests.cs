@@ -7,7 +7,7 @@ public sealed class PointerSteeringWindowTests
     [WindowFact]
     public void Holding_GO_with_the_mouse_while_the_pointer_steers_keeps_the_taxi_straight()
     {
-        using var game = new GameTestEngine();
+        using var game = new TestGame();
         game.Engine.Store.SetInt(GameConstants.tutorial, 1);
         GameConstants.activeControlType = 3;
         try
