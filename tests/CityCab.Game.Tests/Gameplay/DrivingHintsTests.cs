@@ -64,7 +64,7 @@ public sealed class DrivingHintsTests
     [Fact]
     public void A_later_drive_shows_no_hint_line_over_the_road()
     {
-        using var f = new GamePlayFixture(level: 1, afterBuild: _ => PlayerPrefs.SetInt(GameConstants.drivingHintsSeen, 1));
+        using var f = new GamePlayFixture(level: 1, afterBuild: () => PlayerPrefs.SetInt(GameConstants.drivingHintsSeen, 1));
         f.Game.Run(6f);
         Assert.False(f.Gpm.mainCanvas.transform.Find("Driving Hints")!.gameObject.activeSelf);
         f.Gpm.pauseGame();
