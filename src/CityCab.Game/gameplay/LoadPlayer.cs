@@ -11,6 +11,14 @@ public sealed class LoadPlayer : Component
     public override void Start()
     {
         Debug.Log("Start:character: " + GameConstants.activeCharacter);
+        var count = isMaterial ? materialToRender.Length : objectsToRender.Length;
+        if (GameConstants.activeCharacter < 1 || GameConstants.activeCharacter > count)
+        {
+            // A look the scene does not hold: keep the scene as built rather than stop it.
+            Debug.LogWarning($"{gameObject.name}: no look for vehicle {GameConstants.activeCharacter}");
+            return;
+        }
+
         if (isMaterial)
         {
             loadMaterial();

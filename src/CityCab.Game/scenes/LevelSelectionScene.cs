@@ -60,6 +60,9 @@ public static class LevelSelectionScene
         levels.lockedPanel = locked;
 
         levels.loading = MenuKit.Loading(Ui.Canvas("Loading", 50), out var slot);
+
+        // The log marks when the screen with the native ad comes and goes.
+        levels.loading.AddComponent<MyTest>();
         var native = Ui.Group(slot, "Native Ad", UiRect.Fill());
         native.gameObject.AddComponent<NativeAdView>().enabled = false;
         levels.nativeAd = native.gameObject;

@@ -11,8 +11,18 @@ public static class MainMenuScene
         MenuStage.City();
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: false);
-        var taxi = MenuStage.ShowVehicle(1, spot.transform);
-        taxi.transform.localRotation = Quaternion.CreateFromYawPitchRoll(2.4f, 0, 0);
+
+        // The player's own pick waits on the corner: the one they chose last, the taxi at first.
+        var showroom = spot.AddComponent<LoadPlayer>();
+        showroom.objectsToRender = new GameObject[VehicleCatalog.all.Length];
+        for (var i = 0; i < showroom.objectsToRender.Length; i++)
+        {
+            var vehicle = MenuStage.ShowVehicle(i + 1, spot.transform);
+            vehicle.transform.localRotation = Quaternion.CreateFromYawPitchRoll(2.4f, 0, 0);
+            vehicle.SetActive(i == 0);
+            showroom.objectsToRender[i] = vehicle;
+        }
+
         var cam = MenuStage.Camera(new Vector3(0, 2.5f, -9), Vector3.Zero, 50f);
         var drift = cam.gameObject.AddComponent<OrbitDrift>();
         drift.target = MenuStage.Spot + new Vector3(-2.2f, 0f, 0f);

@@ -42,4 +42,20 @@ public sealed class LoadPlayerTests
         Assert.Equal([keep0, looks[1], keep2], renderer.materials);
         Assert.Equal("paint", shared[1].name);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_vehicle_with_no_look_in_the_scene_leaves_the_scene_as_built_with_a_warning(int vehicle)
+    {
+        using var game = new TestGame();
+        GameConstants.activeCharacter = vehicle;
+        var objects = new[] { new GameObject("taxi"), new GameObject("saloon") };
+        objects[1].SetActive(false);
+        new GameObject("loader").AddComponent<LoadPlayer>().objectsToRender = objects;
+        game.Step();
+
+        Assert.Equal([true, false], objects.Select(o => o.activeSelf));
+        Assert.Equal(1, game.Engine.Log.WarningCount);
+    }
 }

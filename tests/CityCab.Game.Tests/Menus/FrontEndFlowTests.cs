@@ -86,6 +86,41 @@ public sealed class FrontEndFlowTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_main_menu_shows_the_vehicle_the_player_chose_last(int chosen)
+    {
+        using var t = new TestGame();
+        GameConstants.activeCharacter = chosen;
+        t.Load(SceneNames.MainMenu);
+        var shown = new List<string>();
+        foreach (var go in t.Engine.Objects.All)
+        {
+            if (go.activeInHierarchy && go.GetComponent<VehicleController>() is null && go.GetComponentInChildren<Player>(true) is null &&
+                Array.Exists(VehicleCatalog.all, v => v.name == go.name))
+            {
+                shown.Add(go.name);
+            }
+        }
+
+        Assert.Equal([VehicleCatalog.Get(chosen).name], shown);
+    }
+
+    [Fact]
+    public void The_log_marks_the_level_loading_screen_coming_and_going()
+    {
+        using var t = new TestGame();
+        t.Load(SceneNames.LevelSelection);
+        Assert.DoesNotContain("Screen Enabled", t.DebugLines());
+        t.Click("Level 1");
+        Assert.Single(t.DebugLines(), l => l == "Screen Enabled");
+        t.Run(5.2f);
+        Assert.Equal(SceneNames.CharacterSelection, t.ActiveScene);
+        Assert.Single(t.DebugLines(), l => l == "Screen Disabled");
+    }
+
+    [Theory]
     [InlineData("ModeSelection", "MainMenu")]
     [InlineData("LevelSelection", "ModeSelection")]
     [InlineData("CharacterSelection", "LevelSelection")]

@@ -70,6 +70,40 @@ public sealed class LevelPropTests
     }
 
     [Fact]
+    public void Level_10s_gutter_opens_with_a_warning_lamp_whose_light_and_lens_flicker_within_their_bounds()
+    {
+        using var f = new GamePlayFixture(10);
+        var level = f.Setup.levels[9];
+        var lamp = level.GetComponentsInChildren<Lightflicker>(true).Single();
+        Assert.False(lamp.gameObject.activeInHierarchy);
+
+        // The fifth civilian down opens the gutter, lamp and all.
+        var tally = level.GetComponentInChildren<HitTally>(true)!;
+        for (var i = 0; i < tally.needed; i++)
+        {
+            tally.add();
+        }
+
+        f.Game.Step();
+        Assert.True(lamp.gameObject.activeInHierarchy);
+        var light = lamp.GetComponent<Light>()!;
+        var lens = level.GetComponentsInChildren<LampGlow>(true).Single();
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        for (var i = 0; i < 240; i++)
+        {
+            f.Game.Step();
+            low = MathF.Min(low, light.intensity);
+            high = MathF.Max(high, light.intensity);
+            Assert.Equal(lens.glow.r * light.intensity / lamp.maxFlickerIntensity, lens.bulb!.material!.emission.r, 3);
+        }
+
+        Assert.InRange(low, lamp.minFlickerIntensity, lamp.maxFlickerIntensity);
+        Assert.InRange(high, lamp.minFlickerIntensity, lamp.maxFlickerIntensity);
+        Assert.True(high - low > 0.3f, $"the lamp held steady between {low} and {high}");
+    }
+
+    [Fact]
     public void Level_6_driving_into_the_hanging_crate_snaps_its_chain_and_fails_the_level_3_s_later()
     {
         using var f = new GamePlayFixture(6);

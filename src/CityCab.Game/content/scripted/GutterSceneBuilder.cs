@@ -32,6 +32,7 @@ public static class GutterSceneBuilder
         var hinge = ScriptedProps.Child("Grate Hinge", root.transform, new Vector3(3f, 0.1f, 0));
         ScriptedProps.Draw(ScriptedProps.Child("Grate", hinge.transform, Vector3.Zero), GrateMesh.Value);
         PoseClip.Add(root, animator, "open", hinge.transform, 1f).turnBy = new Vector3(0, 0, 110f);
+        WarningLamp(root.transform);
 
         var focus = ScriptedProps.Child("Focus", root.transform, new Vector3(0, 0.5f, 0));
         var camera = CutSceneBuilder.Camera("Gutter Camera", root.transform, new Vector3(-7f, 6f, -9f), new Vector3(-3f, 11f, -2f), focus.transform, 5f);
@@ -54,6 +55,50 @@ public static class GutterSceneBuilder
         zone.onEnter.AddListener(point.startGutterScene);
         return new GutterScene(root, point, zone, camera, animator, sink);
     }
+
+    /// <summary>
+    /// A failing warning lamp on the kerb-side corner of the open drain: its head stutters, and its
+    /// light catches the taxi going down.
+    /// </summary>
+    private static void WarningLamp(Transform root)
+    {
+        var lamp = ScriptedProps.Child("Warning Lamp", root, new Vector3(3.3f, 0f, 3.9f));
+        ScriptedProps.Draw(lamp, LampStandMesh.Value);
+        var lens = Primitives.Create(PrimitiveType.Sphere, LampColor, "Lens", lamp.transform);
+        lens.transform.localPosition = new Vector3(0f, 1.28f, 0f);
+        lens.transform.localScale = new Vector3(0.3f, 0.26f, 0.3f);
+        var glass = lens.GetComponent<MeshRenderer>()!;
+        glass.material = ContentMaterials.Glow("warning lamp", LampColor, 1f);
+        glass.castShadows = false;
+
+        var light = ScriptedProps.Child("Light", lamp.transform, new Vector3(0f, 1.3f, 0f)).AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = LampColor;
+        light.range = 9f;
+        var flicker = light.gameObject.AddComponent<Lightflicker>();
+        var follow = lens.AddComponent<LampGlow>();
+        follow.lamp = light;
+        follow.bulb = glass;
+        follow.glow = LampColor * 1.4f;
+        follow.fullIntensity = flicker.maxFlickerIntensity;
+    }
+
+    private static readonly Color LampColor = Color.FromHex(0xFFA030);
+
+    /// <summary>A weighted foot, a striped post and the cup the lens sits in.</summary>
+    private static readonly Lazy<Mesh> LampStandMesh = new(() =>
+    {
+        var b = new MeshBuilder("warning lamp stand");
+        b.AddBox(new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.1f, 0.5f), ContentMaterials.Rgb(0x2A2C30));
+        for (var i = 0; i < 4; i++)
+        {
+            var color = i % 2 == 0 ? ContentMaterials.Rgb(0xF26B1D) : ContentMaterials.Rgb(0xF4F4F4);
+            b.AddCylinder(new Vector3(0, 0.2f + (i * 0.25f), 0), 0.05f, 0.25f, color, 8);
+        }
+
+        b.AddCylinder(new Vector3(0, 1.17f, 0), 0.17f, 0.06f, ContentMaterials.Rgb(0x2A2C30), 12);
+        return b.Build();
+    });
 
     private static Mesh BuildGrate()
     {
