@@ -74,6 +74,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>While <see cref="SaveFailing"/>: a short reason for the player, else null.</summary>
     public string? SaveProblem { get; private set; }
 
+    /// <summary>Saving is off for this session (a file the game may not touch, no folder at all): no save is tried.</summary>
+    public bool SavingOff => savesOff is not null;
+
     /// <summary>Another running copy of the game holds the data folder; nothing was read or written.</summary>
     public bool FolderInUse { get; }
 
@@ -207,7 +210,7 @@ public sealed class PreferenceStore : IDisposable
                 LastProblem = ReportLine.Clean(
                     $"could not save progress to {FilePath}: {ex.Message} (kept in memory, will keep trying{OwnershipHint(ex)})");
                 log.Warning(LastProblem);
-                SetFailing(true, ReportLine.Clean($"cannot write to {Directory} ({Reason(ex)}); your progress is kept while the game runs, and saving is tried again", 240));
+                SetFailing(true, ReportLine.Clean($"cannot write to {Directory} ({Reason(ex)})", 240));
             }
 
             if (tmp is not null)

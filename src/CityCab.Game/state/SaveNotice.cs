@@ -58,7 +58,9 @@ public sealed class SaveNotice : Component
     private void Show()
     {
         shownProblem = store.SaveProblem;
-        detail.text = shownProblem ?? "";
+        detail.text = store.SavingOff || shownProblem is null
+            ? shownProblem ?? ""
+            : shownProblem + "; your progress is kept while the game runs, and saving is tried again";
         strip.SetActive(store.SaveFailing);
     }
 }
