@@ -118,7 +118,7 @@ public sealed class Autopilot : Component
         var alpha = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f));
         var tuning = c.tuning;
         var delta = MathF.Atan(2f * tuning.wheelBase * MathF.Sin(alpha) / look) * Mathf.Rad2Deg;
-        var lockAngle = Mathf.Lerp(tuning.maxSteerAngle, tuning.topSpeedSteerAngle, MathF.Abs(speed) / tuning.topSpeed);
+        var lockAngle = c.LockAngle(MathF.Abs(speed));
         var input = new DriverInput { steer = Math.Clamp(delta / MathF.Max(lockAngle, 1f), -1f, 1f) };
 
         var wanted = MathF.Min(Cruise, TurnLimit(pos));

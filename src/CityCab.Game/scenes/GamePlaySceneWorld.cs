@@ -26,14 +26,7 @@ internal static class GamePlaySceneWorld
         var model = rig.model;
         var car = rig.root.AddComponent<VehicleController>();
         var t = car.tuning;
-        t.mass = model.tuning.mass;
-        t.topSpeedKmh = model.tuning.maxSpeed * 3.6f;
-        t.maxSteerAngle = model.tuning.maxSteerAngle;
-        t.suspensionTravel = model.tuning.suspensionTravel;
-        t.grip *= model.tuning.grip;
-        t.idleRpm = model.tuning.idleRpm;
-        t.maxRpm = model.tuning.maxRpm;
-        t.gears = model.tuning.gears;
+        model.tuning.ApplyTo(t);
         t.wheelBase = model.wheelBase;
         t.track = model.track;
         t.wheelRadius = model.wheelRadius;

@@ -7,6 +7,28 @@ public sealed partial class VehicleController
     private const float SlipFull = 2.5f;
     private const float SlidingGrip = 0.7f;
 
+    // Speeds (m/s) over which full lock's throttle easing comes in: pulling away on full lock keeps its pull.
+    private const float EaseFrom = 4f;
+    private const float EaseFull = 10f;
+
+    /// <summary>
+    /// Full lock in degrees at <paramref name="absSpeed"/>: the angle that asks the tyres for
+    /// <see cref="VehicleTuning.cornerAcceleration"/>, within the tuning's widest and narrowest. With
+    /// the handbrake on the tail is meant to slide, so the whole lock is there.
+    /// </summary>
+    public float LockAngle(float absSpeed, bool handbrake = false)
+    {
+        var t = tuning;
+        if (handbrake)
+        {
+            return t.maxSteerAngle;
+        }
+
+        var v2 = MathF.Max(absSpeed * absSpeed, 0.01f);
+        var angle = MathF.Atan(t.wheelBase * t.cornerAcceleration / v2) * MathUtil.Rad2Deg;
+        return Math.Clamp(angle, t.minSteerAngle, t.maxSteerAngle);
+    }
+
     private void Drive(DriverInput input, float dt)
     {
         if (dt <= 0f)
@@ -24,8 +46,11 @@ public sealed partial class VehicleController
         var absSpeed = MathF.Abs(speed);
 
         // Steering ramps towards a lock that narrows with speed.
-        var lockAngle = Mathf.Lerp(t.maxSteerAngle, t.topSpeedSteerAngle, absSpeed / t.topSpeed);
-        steerAngle = Mathf.MoveTowards(steerAngle, Math.Clamp(input.steer, -1f, 1f) * lockAngle, t.steerRate * dt);
+        var lockAngle = LockAngle(absSpeed, input.handbrake);
+        var wanted = Math.Clamp(input.steer, -1f, 1f);
+        var back = MathF.Abs(wanted) < MathF.Abs(steerApplied) || wanted * steerApplied < 0f;
+        steerApplied = Mathf.MoveTowards(steerApplied, wanted, dt / MathF.Max(t.steerRampTime, 0.01f) * (back ? 2f : 1f));
+        steerAngle = Mathf.MoveTowards(steerAngle, steerApplied * lockAngle, t.steerRate * dt);
 
         // Pedal forward or back: brake while still rolling the other way, then drive.
         var drive = 0f;
@@ -62,6 +87,12 @@ public sealed partial class VehicleController
         if (drive == 0f && brake == 0f && absSpeed < 0.6f)
         {
             brake = 0.3f;
+        }
+
+        // Full lock at speed eases the pedal, so holding it through a turn does not widen the turn.
+        if (drive > 0f)
+        {
+            drive *= 1f - (t.turnThrottleEase * MathF.Abs(steerApplied) * Mathf.InverseLerp(EaseFrom, EaseFull, absSpeed));
         }
 
         isReversing = drive < 0f || (speed < -0.5f && drive <= 0f);
@@ -135,7 +166,9 @@ public sealed partial class VehicleController
             var wheelBrake = brake * t.brakeDeceleration * share;
             if (handbraked)
             {
-                wheelBrake = MathF.Max(wheelBrake, t.brakeDeceleration * share);
+                // Nearly stopped it holds the car; rolling it drags the tail round.
+                var hold = MathF.Abs(vf) < 1.5f ? t.brakeDeceleration : t.handbrakeDeceleration;
+                wheelBrake = MathF.Max(wheelBrake, hold * share);
             }
 
             if (wheelBrake > 0f)
@@ -148,13 +181,10 @@ public sealed partial class VehicleController
                 longitudinal -= (vf * 12f) + (MathF.Sign(vf) * 0.012f * spring);
             }
 
-            var mag = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
-            if (mag > maxGrip && mag > 0f)
-            {
-                var s = maxGrip / mag;
-                lateral *= s;
-                longitudinal *= s;
-            }
+            // Cornering has first call on the tyre; braking and drive get what it leaves.
+            var used = maxGrip > 0f ? lateral / maxGrip : 0f;
+            var room = t.longitudinalGrip * spring * MathF.Sqrt(MathF.Max(0f, 1f - (used * used)));
+            longitudinal = Math.Clamp(longitudinal, -room, room);
 
             // Applied near the centre of mass height: the body leans a little in corners and barely
             // pitches under the brakes, and it never trips over its own tyres.

@@ -13,6 +13,7 @@ public sealed partial class VehicleController : Component
     private Rigidbody? rb;
     private BoxCollider? ownChassis;
     private float throttleApplied;
+    private float steerApplied;
     private bool setUp;
 
     /// <summary>How this vehicle drives; after changing it at run time call <see cref="ApplyTuning"/>.</summary>
@@ -91,6 +92,7 @@ public sealed partial class VehicleController : Component
         }
 
         steerAngle = 0f;
+        steerApplied = 0f;
         throttleApplied = 0f;
         foreach (var w in wheels)
         {

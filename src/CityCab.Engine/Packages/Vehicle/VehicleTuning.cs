@@ -14,24 +14,46 @@ public sealed class VehicleTuning
     public float reverseTopSpeedKmh = 22f;
 
     /// <summary>Standing-start acceleration in m/s²; the engine's pull fades towards top speed.</summary>
-    public float acceleration = 5f;
+    public float acceleration = 6f;
 
     /// <summary>Full-brake deceleration in m/s² (grip permitting).</summary>
-    public float brakeDeceleration = 11f;
+    public float brakeDeceleration = 16f;
 
-    /// <summary>Tyre friction coefficient: how much of the load a tyre can turn into grip.</summary>
-    public float grip = 1.4f;
+    /// <summary>Sideways tyre friction coefficient: how much of its load a tyre can turn into cornering grip.</summary>
+    public float grip = 1.6f;
+
+    /// <summary>
+    /// Friction coefficient along the tyre, for braking and drive. Cornering comes first: a tyre brakes
+    /// with what its cornering leaves, so the car still steers under the brakes.
+    /// </summary>
+    public float longitudinalGrip = 2f;
 
     /// <summary>Side grip of the rear tyres with the handbrake on, as a share of normal.</summary>
-    public float handbrakeGrip = 0.45f;
+    public float handbrakeGrip = 0.35f;
 
-    /// <summary>Front-wheel lock at walking pace and at top speed, in degrees.</summary>
-    public float maxSteerAngle = 34f;
+    /// <summary>How hard the handbrake slows the rear wheels, m/s² of the vehicle's share: it scrubs speed, it does not lock them.</summary>
+    public float handbrakeDeceleration = 5f;
 
-    public float topSpeedSteerAngle = 8f;
+    /// <summary>Front-wheel lock at walking pace, in degrees; the handbrake allows it at any speed.</summary>
+    public float maxSteerAngle = 36f;
 
-    /// <summary>How fast the front wheels turn, degrees per second (no snap to full lock).</summary>
-    public float steerRate = 110f;
+    /// <summary>
+    /// Sideways acceleration in m/s² that full lock asks for once the vehicle is quick: the lock narrows
+    /// with speed so the front tyres turn the car instead of sliding. Below the grip, or it understeers.
+    /// </summary>
+    public float cornerAcceleration = 13f;
+
+    /// <summary>The narrowest the lock gets, at any speed.</summary>
+    public float minSteerAngle = 2f;
+
+    /// <summary>Seconds the wheel takes from straight to full lock, whatever the speed: a tapped key steers a little.</summary>
+    public float steerRampTime = 0.2f;
+
+    /// <summary>The fastest the front wheels turn, degrees per second.</summary>
+    public float steerRate = 240f;
+
+    /// <summary>Share of the throttle that full lock takes away once the vehicle is quick, so a held pedal does not widen the turn.</summary>
+    public float turnThrottleEase = 0.7f;
 
     public float wheelRadius = 0.34f;
 
