@@ -89,10 +89,11 @@ public sealed partial class VehicleController
             brake = 0.3f;
         }
 
-        // Full lock at speed eases the pedal, so holding it through a turn does not widen the turn.
+        // Full lock at speed eases the pedal and scrubs a little speed, so a held pedal tightens the turn instead of widening it.
+        var hardTurn = MathF.Abs(steerApplied) * Mathf.InverseLerp(EaseFrom, EaseFull, absSpeed);
         if (drive > 0f)
         {
-            drive *= 1f - (t.turnThrottleEase * MathF.Abs(steerApplied) * Mathf.InverseLerp(EaseFrom, EaseFull, absSpeed));
+            drive *= 1f - (t.turnThrottleEase * hardTurn);
         }
 
         isReversing = drive < 0f || (speed < -0.5f && drive <= 0f);
@@ -106,6 +107,7 @@ public sealed partial class VehicleController
         var engineForce = throttleApplied * t.mass * t.acceleration * pull;
 
         var share = t.mass * 0.25f;
+        var scrub = t.turnScrub * hardTurn * share;
         var k = t.mass * Gravity / (4f * MathF.Max(t.sag * t.suspensionTravel, 0.01f));
         var damper = 2f * t.dampingRatio * MathF.Sqrt(k * share);
         var length = t.suspensionTravel + t.wheelRadius;
@@ -171,9 +173,10 @@ public sealed partial class VehicleController
                 wheelBrake = MathF.Max(wheelBrake, hold * share);
             }
 
+            wheelBrake += scrub;
             if (wheelBrake > 0f)
             {
-                longitudinal -= MathF.Sign(vf) * MathF.Min(wheelBrake, MathF.Abs(vf) * share / dt);
+                longitudinal -= MathF.Sign(vf) * MathF.Min(wheelBrake, MathF.Abs(vf) * share / dt * 0.5f);
             }
             else if (drive == 0f)
             {

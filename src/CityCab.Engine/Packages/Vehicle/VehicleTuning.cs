@@ -17,10 +17,10 @@ public sealed class VehicleTuning
     public float acceleration = 6f;
 
     /// <summary>Full-brake deceleration in m/s² (grip permitting).</summary>
-    public float brakeDeceleration = 16f;
+    public float brakeDeceleration = 16.5f;
 
     /// <summary>Sideways tyre friction coefficient: how much of its load a tyre can turn into cornering grip.</summary>
-    public float grip = 1.6f;
+    public float grip = 1.85f;
 
     /// <summary>
     /// Friction coefficient along the tyre, for braking and drive. Cornering comes first: a tyre brakes
@@ -29,10 +29,10 @@ public sealed class VehicleTuning
     public float longitudinalGrip = 2f;
 
     /// <summary>Side grip of the rear tyres with the handbrake on, as a share of normal.</summary>
-    public float handbrakeGrip = 0.35f;
+    public float handbrakeGrip = 0.15f;
 
     /// <summary>How hard the handbrake slows the rear wheels, m/s² of the vehicle's share: it scrubs speed, it does not lock them.</summary>
-    public float handbrakeDeceleration = 5f;
+    public float handbrakeDeceleration = 10f;
 
     /// <summary>Front-wheel lock at walking pace, in degrees; the handbrake allows it at any speed.</summary>
     public float maxSteerAngle = 36f;
@@ -41,7 +41,7 @@ public sealed class VehicleTuning
     /// Sideways acceleration in m/s² that full lock asks for once the vehicle is quick: the lock narrows
     /// with speed so the front tyres turn the car instead of sliding. Below the grip, or it understeers.
     /// </summary>
-    public float cornerAcceleration = 13f;
+    public float cornerAcceleration = 15.5f;
 
     /// <summary>The narrowest the lock gets, at any speed.</summary>
     public float minSteerAngle = 2f;
@@ -53,7 +53,10 @@ public sealed class VehicleTuning
     public float steerRate = 240f;
 
     /// <summary>Share of the throttle that full lock takes away once the vehicle is quick, so a held pedal does not widen the turn.</summary>
-    public float turnThrottleEase = 0.7f;
+    public float turnThrottleEase = 0.9f;
+
+    /// <summary>Deceleration in m/s² that full lock at speed scrubs off, as tyres do when pushed round.</summary>
+    public float turnScrub = 1.5f;
 
     public float wheelRadius = 0.34f;
 

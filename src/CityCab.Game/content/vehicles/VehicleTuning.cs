@@ -35,6 +35,9 @@ public sealed record VehicleTuning
     /// <summary>Share of the throttle a full-lock turn at speed takes away.</summary>
     public required float turnThrottleEase { get; init; }
 
+    /// <summary>Deceleration a full-lock turn at speed scrubs off.</summary>
+    public required float turnScrub { get; init; }
+
     /// <summary>Rear side grip left with the handbrake on, as a share: lower swings the tail more.</summary>
     public required float handbrakeGrip { get; init; }
 
@@ -66,6 +69,7 @@ public sealed record VehicleTuning
         t.cornerAcceleration = cornerAcceleration;
         t.steerRampTime = steerRampTime;
         t.turnThrottleEase = turnThrottleEase;
+        t.turnScrub = turnScrub;
         t.handbrakeGrip = handbrakeGrip;
         t.handbrakeDeceleration = handbrakeDeceleration;
         t.suspensionTravel = suspensionTravel;
