@@ -18,6 +18,7 @@ internal sealed class UiFonts : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    /// <param name="log">where a face that failed to bake is reported</param>
     /// <param name="bakes">The regular and bold faces, being baked (see <see cref="Bake"/>).</param>
     public UiFonts(Log log, Task<FontBake>[] bakes)
     {

@@ -24,6 +24,8 @@ public sealed class MeshBuilder
     private Matrix4x4 matrix = Matrix4x4.Identity;
     private Matrix4x4 normalMatrix = Matrix4x4.Identity;
 
+    /// <param name="name">the mesh's name, and the stem of the names of the meshes it closes</param>
+    /// <param name="subMeshCount">how many materials the mesh's triangles are split between</param>
     /// <param name="capacity">vertices to make room for up front, for builders that will fill a whole mesh</param>
     public MeshBuilder(string name = "mesh", int subMeshCount = 1, int capacity = 0)
     {
