@@ -8,7 +8,7 @@ internal static class CityBench
 {
     public static int Run()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var music0 = Time(() => _ = GameAudio.LevelMusic(0));
         var again = Time(() => MusicComposer.Render(new MusicStyle("again", 124f, 55, MusicStyle.Major, [0, 4, 5, 3], [0, 4, 8, 10, 12], 2, false, true, 11)));
         var engineClip = Time(() => _ = GameAudio.engine);

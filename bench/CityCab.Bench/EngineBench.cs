@@ -56,7 +56,7 @@ internal static class EngineBench
         Starts();
         Copies();
 
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var loop = new EngineLoop(engine);
         for (var i = 0; i < 1000; i++)
         {
@@ -71,7 +71,7 @@ internal static class EngineBench
     // The starts of a frame when nothing waits to start, beside 8000 started components (a level's worth).
     private static void Starts()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var loop = new EngineLoop(engine);
         for (var i = 0; i < 4000; i++)
         {
@@ -95,7 +95,7 @@ internal static class EngineBench
     // A three-object tree of eight components with fields, properties, references and an array.
     private static void Copies()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var loop = new EngineLoop(engine);
         var root = new GameObject("prefab");
         var child = new GameObject("wheel");

@@ -13,7 +13,7 @@ internal static class GamePlayBench
     public static int Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-gameplay");
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = dir });
         GameScenes.RegisterAll(engine);
         engine.Store.SetInt(GameConstants.tutorial, 1);
         GameConstants.activeLevel = 8;

@@ -12,7 +12,7 @@ internal static class LevelsBench
     public static int Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-levels");
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = dir });
         GameScenes.RegisterAll(engine);
         engine.Store.SetInt(GameConstants.tutorial, 1);
         GameConstants.activeMode = 1;

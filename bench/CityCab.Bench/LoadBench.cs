@@ -123,7 +123,7 @@ internal static class LoadBench
         EngineLoop? loop = null;
         steps.Add(("engine and scenes registered", Samples.Time(() =>
         {
-            engine = new GameEngine(new EngineOptions { DataDirectory = dir, Headless = false, ErrorWriter = TextWriter.Null });
+            engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = dir, Headless = false, ErrorWriter = TextWriter.Null });
             GameScenes.RegisterAll(engine);
         })));
         steps.Add(($"{SceneNames.MainMenu} built", Samples.Time(() =>
@@ -175,7 +175,7 @@ internal static class LoadBench
     private static (double[] first, Samples[] warm, double gameplayFirst, Samples gameplayWarm) Scenes()
     {
         var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-load");
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = dir });
         GameScenes.RegisterAll(engine);
 
         // As the game does at launch.

@@ -14,7 +14,7 @@ internal static class MenusBench
 
     public static int Run()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench-menus") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench-menus") });
         GameScenes.RegisterAll(engine);
         var loop = new EngineLoop(engine);
         Console.WriteLine("| scene | load ms | frame ms median | frame ms p99 | bytes allocated per frame |");

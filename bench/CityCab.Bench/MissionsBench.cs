@@ -10,7 +10,7 @@ internal static class MissionsBench
 {
     public static int Run()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var loop = new EngineLoop(engine);
         Populate();
 

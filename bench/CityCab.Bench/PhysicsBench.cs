@@ -20,7 +20,7 @@ internal static class PhysicsBench
         var city = Time(engine, loop, "city, level 8 (the autopilot driving)", rows);
         engine.Dispose();
 
-        using (var grid = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") }))
+        using (var grid = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") }))
         {
             var gridLoop = new EngineLoop(grid);
             Build();

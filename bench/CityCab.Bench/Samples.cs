@@ -6,6 +6,9 @@ namespace CityCab.Bench;
 /// <summary>Frame times gathered in a preallocated array, sorted once for the median and the tail.</summary>
 internal sealed class Samples
 {
+    /// <summary>The random seed of every engine a suite makes, so runs compare like with like.</summary>
+    public const int Seed = 12345;
+
     private readonly double[] times;
     private int count;
     private bool sorted;

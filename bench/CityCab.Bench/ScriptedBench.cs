@@ -14,7 +14,7 @@ internal static class ScriptedBench
         foreach (var (level, autopilot) in (ReadOnlySpan<(int, bool)>)[(9, false), (10, false), (9, true), (10, true)])
         {
             var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-scripted");
-            using var engine = new GameEngine(new EngineOptions { DataDirectory = dir });
+            using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = dir });
             GameScenes.RegisterAll(engine);
             engine.Store.SetInt(GameConstants.tutorial, 1);
             GameConstants.ResetToStart();

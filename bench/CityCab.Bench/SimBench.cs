@@ -46,7 +46,7 @@ internal static class SimBench
     internal static (GameEngine engine, EngineLoop loop) Open(int mode, int level, float dt, bool headless = true, int graphics = 1)
     {
         var dir = Path.Combine(Path.GetTempPath(), "citycab-bench-sim");
-        var engine = new GameEngine(new EngineOptions { DataDirectory = dir, Headless = headless, ErrorWriter = headless ? null : TextWriter.Null });
+        var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = dir, Headless = headless, ErrorWriter = headless ? null : TextWriter.Null });
         GameScenes.RegisterAll(engine);
         engine.Store.SetInt(GameConstants.tutorial, 1);
         engine.Store.SetInt(GameConstants.isShadowActive, graphics);

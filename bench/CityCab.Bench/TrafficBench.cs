@@ -8,7 +8,7 @@ internal static class TrafficBench
 {
     public static int Run()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench") });
         var loop = new EngineLoop(engine);
         Populate();
         // Warm up over whole taxi crossings, so the scheduler's pools have grown to their steady size.

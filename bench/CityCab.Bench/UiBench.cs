@@ -15,7 +15,7 @@ internal static class UiBench
 {
     public static int Run()
     {
-        using var engine = new GameEngine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench-ui") });
+        using var engine = new GameEngine(new EngineOptions { RandomSeed = Samples.Seed, DataDirectory = Path.Combine(Path.GetTempPath(), "citycab-bench-ui") });
         var loop = new EngineLoop(engine);
         Build();
         var ui = UiSystem.Of(engine);

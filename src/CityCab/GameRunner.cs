@@ -32,6 +32,9 @@ internal static class GameRunner
         using var signals = QuitSignals.Listen(engine);
         GameScenes.RegisterAll(engine);
 
+        // What this launch's random picks can be repeated with.
+        engine.Log.Debug($"random seed {engine.Random.Seed}");
+
         // Music and effects are synthesized while the first scenes load.
         _ = GameAudio.WarmUp();
         // Free driving has no level to pick: it opens straight on the road.

@@ -10,7 +10,7 @@ internal sealed class TestEngine : IDisposable
     {
         ProcessState.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "citycab-test-" + Guid.NewGuid().ToString("N"));
-        Engine = new GameEngine(new EngineOptions { DataDirectory = DataDir, RethrowExceptions = rethrow, ErrorWriter = TextWriter.Null });
+        Engine = new GameEngine(new EngineOptions { DataDirectory = DataDir, RethrowExceptions = rethrow, ErrorWriter = TextWriter.Null, RandomSeed = 12345 });
         Loop = new EngineLoop(Engine);
     }
 

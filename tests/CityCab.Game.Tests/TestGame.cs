@@ -2,12 +2,18 @@ namespace CityCab.Game.Tests;
 
 /// <summary>
 /// A fresh engine with every game scene registered, its store in a temporary folder, a fixed random
-/// seed, and every process-wide setting back at its start value on the way in and on the way out.
-/// Tests build objects or load scenes on it and step it at 60 frames per second.
+/// seed (unless told otherwise), and every process-wide setting back at its start value on the way in
+/// and on the way out. Tests build objects or load scenes on it and step it at 60 frames per second.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(bool registerScenes = true, string? dataDir = null)
+    /// <summary>The seed every test game's random numbers come from unless it asks for another.</summary>
+    public const int FixedSeed = 12345;
+
+    /// <param name="registerScenes">register every game scene</param>
+    /// <param name="dataDir">the store's folder (kept afterwards); a fresh temporary one when null</param>
+    /// <param name="seed">the random seed; null draws a fresh one, as a launch does</param>
+    public TestGame(bool registerScenes = true, string? dataDir = null, int? seed = FixedSeed)
     {
         GameProcessState.Reset();
         ownsDataDir = dataDir is null;
@@ -25,6 +31,7 @@ public sealed class TestGame : IDisposable
             LogFile = LogFile,
             RethrowExceptions = true,
             ErrorWriter = TextWriter.Null,
+            RandomSeed = seed,
         });
         Loop = new EngineLoop(Engine);
         if (registerScenes)

@@ -9,7 +9,7 @@ if (args.Length != 1)
     return 2;
 }
 
-using var engine = new GameEngine(new EngineOptions { DataDirectory = args[0], Headless = true, ErrorWriter = TextWriter.Null });
+using var engine = new GameEngine(new EngineOptions { DataDirectory = args[0], Headless = true, ErrorWriter = TextWriter.Null, RandomSeed = 12345 });
 GameScenes.RegisterAll(engine);
 var loop = new EngineLoop(engine);
 engine.Store.SetInt(GameConstants.tutorial, 1);

@@ -19,8 +19,11 @@ public sealed class EngineOptions
     /// <summary>Where warnings and errors go; standard error when null.</summary>
     public TextWriter? ErrorWriter { get; set; }
 
-    /// <summary>Seed for the engine's random numbers, so runs can be repeated.</summary>
-    public int RandomSeed { get; set; } = 12345;
+    /// <summary>
+    /// Seed for the engine's random numbers, to repeat a run; null (the default) draws a fresh one, so
+    /// each launch picks differently (<see cref="EngineRandom.Seed"/> tells which).
+    /// </summary>
+    public int? RandomSeed { get; set; }
 
     /// <summary>Re-throw exceptions from component code instead of logging them (tests).</summary>
     public bool RethrowExceptions { get; set; }

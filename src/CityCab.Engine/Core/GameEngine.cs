@@ -23,7 +23,7 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         Log = new Log(Options.LogFile, Options.Verbose, Options.ErrorWriter);
         Clock = new GameClock();
-        Random = new EngineRandom(Options.RandomSeed);
+        Random = new EngineRandom(Options.RandomSeed ?? System.Random.Shared.Next());
         Scheduler = new Scheduler(this);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);

@@ -5,11 +5,12 @@ namespace CityCab.Game.Tests.Gameplay;
 /// <summary>The real gameplay scene on a fresh engine, opened for a chosen level, mode and vehicle.</summary>
 internal sealed class GamePlayFixture : IDisposable
 {
-    public readonly TestGame Game = new();
+    public readonly TestGame Game;
 
     public GamePlayFixture(int level = 1, int mode = 1, int vehicle = 1, bool tutorialDone = true, Action? afterBuild = null,
-        Action? before = null)
+        Action? before = null, int? seed = TestGame.FixedSeed)
     {
+        Game = new TestGame(seed: seed);
         before?.Invoke();
         GameConstants.activeLevel = level;
         GameConstants.activeMode = mode;

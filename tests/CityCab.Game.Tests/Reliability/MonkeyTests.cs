@@ -10,7 +10,7 @@ public sealed class MonkeyTests
         var output = new StringWriter();
         try
         {
-            using var engine = new GameEngine(new EngineOptions { DataDirectory = dir, ErrorWriter = TextWriter.Null });
+            using var engine = new GameEngine(new EngineOptions { DataDirectory = dir, ErrorWriter = TextWriter.Null, RandomSeed = 12345 });
             GameScenes.RegisterAll(engine);
             engine.Scenes.Load(SceneNames.MainMenu);
             var code = new CityCab.Monkey(engine, new EngineLoop(engine), 99, output).Run(600f);
