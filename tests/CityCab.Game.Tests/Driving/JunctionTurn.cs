@@ -9,9 +9,14 @@ internal static class JunctionTurn
 {
     public readonly record struct Outcome(bool stayedOn, float turned, float speedOut, Vector3 firstOff);
 
+    /// <param name="d">the drive through the real city</param>
+    /// <param name="junction">the crossroads turned at</param>
+    /// <param name="right">turn right (else left)</param>
+    /// <param name="speed">speed coming down the lane, m/s</param>
     /// <param name="turnIn">how far before the junction's centre the lock goes on, m</param>
     /// <param name="throttle">pedal held through the turn</param>
     /// <param name="handbrake">seconds of handbrake as the lock goes on</param>
+    /// <param name="lane">the lane come down, counted from the centre line</param>
     public static Outcome Drive(CityDrive d, RoadNode junction, bool right, float speed, float turnIn, float throttle,
         float handbrake = 0f, int lane = RoadEdge.LanesPerDirection - 1)
     {
