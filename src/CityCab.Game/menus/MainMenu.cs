@@ -41,7 +41,8 @@ public sealed class MainMenu : Component
 
     public override void Update()
     {
-        if (GameConstants.policyPanelOn && Input.GetKeyUp(KeyCode.Escape))
+        // The pad's B is its back key.
+        if (GameConstants.policyPanelOn && (Input.GetKeyUp(KeyCode.Escape) || GameEngine.Current.Input.GetGamepadButtonDown(GamepadButton.East)))
         {
             askToExit();
         }

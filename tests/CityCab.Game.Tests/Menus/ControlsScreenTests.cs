@@ -155,10 +155,13 @@ public sealed class ControlsScreenTests
         Assert.Equal("RB", Slot("Horn Pad 2"));
         Assert.Equal(PadControl.RightShoulder, t.Engine.Input.bindings.Pad(InputAction.Horn, 1));
 
-        // B leaves the screen, then the panel.
+        // B leaves the screen, then the panel, then asks to leave the game, as Esc does.
         Pad(t, Button(GamepadButton.East));
         Pad(t, Button(GamepadButton.East));
         Assert.False(Shown("Settings Panel"));
+        Assert.False(Shown("Exit Panel"));
+        Pad(t, Button(GamepadButton.East));
+        Assert.True(Shown("Exit Panel"));
     }
 
     [Fact]
