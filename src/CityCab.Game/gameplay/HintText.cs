@@ -16,13 +16,13 @@ public static class HintText
                 ? "L-STICK steer"
                 : $"{Pad(b, InputAction.Left)} / {Pad(b, InputAction.Right)} steer");
         }
+        else if (controlType == 3)
+        {
+            // Steering with the pointer, the mouse is what drives; the keys work still, unnamed for room.
+            parts.Add("POINTER steers, mouse buttons drive and brake");
+        }
         else
         {
-            if (controlType == 3)
-            {
-                parts.Add("POINTER steers, mouse buttons drive and brake");
-            }
-
             parts.Add(DrivesByDefault(b)
                 ? "WASD or ARROWS drive"
                 : $"{Key(b, InputAction.Throttle)} {Key(b, InputAction.Brake)} {Key(b, InputAction.Left)} {Key(b, InputAction.Right)} drive");

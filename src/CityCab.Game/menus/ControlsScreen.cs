@@ -20,6 +20,10 @@ public sealed class ControlsScreen : Component
     public Text? notice;
 
     private int waiting = -1;
+
+    // The slot a swap handed the old control to, marked until the next change.
+    private int swappedTo = -1;
+    private InputDevice swappedOn;
     private InputDevice waitingFor;
     private float waitLeft;
     private int shownVersion = -1;
@@ -45,6 +49,7 @@ public sealed class ControlsScreen : Component
     public void rebind(InputDevice device, int index)
     {
         StopWaiting();
+        swappedTo = -1;
         waiting = index;
         waitingFor = device;
         waitLeft = WaitSeconds;
@@ -58,6 +63,7 @@ public sealed class ControlsScreen : Component
     public void restoreDefaults()
     {
         StopWaiting();
+        swappedTo = -1;
         In.bindings.RestoreDefaults();
         Say("Every control is back to its default.", UiTheme.Success);
         Refresh();
@@ -104,6 +110,12 @@ public sealed class ControlsScreen : Component
 
         var name = device == InputDevice.Keyboard ? BindingNames.Of(caught.key) : BindingNames.Of(caught.pad);
         var r = device == InputDevice.Keyboard ? b.BindKey(action, slot, caught.key) : b.BindPad(action, slot, caught.pad);
+        if (r.outcome == RebindOutcome.Swapped)
+        {
+            swappedTo = ((int)r.other * InputBindings.Slots) + r.otherSlot;
+            swappedOn = device;
+        }
+
         Refresh();
         switch (r.outcome)
         {
@@ -158,19 +170,26 @@ public sealed class ControlsScreen : Component
         shownVersion = b.version;
         for (var i = 0; i < keySlots.Length; i++)
         {
-            Show(keySlots[i], BindingNames.Of(b.Key(ActionAt(i), i % InputBindings.Slots)), waiting == i && waitingFor == InputDevice.Keyboard);
+            Show(keySlots[i], BindingNames.Of(b.Key(ActionAt(i), i % InputBindings.Slots)), waiting == i && waitingFor == InputDevice.Keyboard,
+                swappedTo == i && swappedOn == InputDevice.Keyboard);
         }
 
         for (var i = 0; i < padSlots.Length; i++)
         {
-            Show(padSlots[i], BindingNames.Of(b.Pad(ActionAt(i), i % InputBindings.Slots)), waiting == i && waitingFor == InputDevice.Gamepad);
+            Show(padSlots[i], BindingNames.Of(b.Pad(ActionAt(i), i % InputBindings.Slots)), waiting == i && waitingFor == InputDevice.Gamepad,
+                swappedTo == i && swappedOn == InputDevice.Gamepad);
         }
     }
 
-    private static void Show(Button slot, string name, bool waitingHere)
+    private static void Show(Button slot, string name, bool waitingHere, bool swapped)
     {
         var style = waitingHere ? ButtonStyle.Primary : name == "-" ? ButtonStyle.Ghost : ButtonStyle.Secondary;
         var (fill, ink, edge) = UiTheme.Colors(style);
+        if (swapped)
+        {
+            edge = UiTheme.TaxiYellow;
+        }
+
         if (slot.targetGraphic is { } img)
         {
             img.color = fill;

@@ -75,6 +75,7 @@ public sealed class ControlsScreenTests
         Assert.Equal("R", Slot("Horn Key 1"));
         Assert.Equal("H", Slot("Reset Key 1"));
         Assert.Equal("R moved from RESET TAXI to HORN; RESET TAXI took H.", Notice());
+        Assert.Equal(UiTheme.TaxiYellow, PointerClicks.Find("Reset Key 1").targetGraphic!.borderColor);
         Assert.Equal("R None", t.OnDisk().GetString(InputBindings.KeysPrefix + InputAction.Horn));
         Assert.Equal("H None", t.OnDisk().GetString(InputBindings.KeysPrefix + InputAction.Reset));
 
