@@ -56,8 +56,8 @@ public sealed class ControlsScreen : Component
         In.BeginCapture(device);
         Refresh();
         Say(device == InputDevice.Keyboard
-            ? $"Press a key for {ActionNames.Of(ActionAt(index))}.  Esc cancels, Delete clears."
-            : $"Press a pad button, trigger or stick for {ActionNames.Of(ActionAt(index))}.  Esc cancels.", UiTheme.TaxiYellow);
+            ? $"Press a key for {ActionNames.Of(ActionAt(index))}.  Esc or the pad's B cancels, Delete clears."
+            : $"Press a pad button, trigger or stick for {ActionNames.Of(ActionAt(index))}.  Esc cancels, or wait.", UiTheme.TaxiYellow);
     }
 
     public void restoreDefaults()
