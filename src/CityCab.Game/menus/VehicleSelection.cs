@@ -2,12 +2,20 @@ using System.Globalization;
 
 namespace CityCab.Game;
 
-/// <summary>The preview of the two show vehicles; the one on show becomes the chosen vehicle.</summary>
+/// <summary>
+/// The showroom: the shop's vehicles by the shop's numbering, one on show with its name; the one on
+/// show becomes the chosen vehicle.
+/// </summary>
 public sealed class VehicleSelection : Component
 {
     public AudioSource? btnSound;
-    public GameObject? largeCar;
-    public GameObject? smallCar;
+
+    /// <summary>The vehicles in shop order: vehicle k is element k - 1.</summary>
+    public GameObject[] cars = [];
+
+    /// <summary>Their names, in the same order.</summary>
+    public string[] names = [];
+
     public Text? carName;
 
     private int currentCar;
@@ -32,25 +40,32 @@ public sealed class VehicleSelection : Component
         }
 
         Debug.Log(logLine);
-        if (currentCar == 2)
+
+        // A number the showroom has no vehicle for leaves the display as it is.
+        if (currentCar < 1 || currentCar > cars.Length)
         {
-            largeCar?.SetActive(false);
-            smallCar?.SetActive(true);
-            SetName("HunchBack Coupe");
+            return;
         }
 
-        if (currentCar == 1)
+        for (var i = 0; i < cars.Length; i++)
         {
-            largeCar?.SetActive(true);
-            smallCar?.SetActive(false);
-            SetName("Luxury Saloon");
+            var show = i == currentCar - 1;
+            if (cars[i].activeSelf != show)
+            {
+                cars[i].SetActive(show);
+            }
+        }
+
+        if (carName is not null && currentCar <= names.Length && !ReferenceEquals(carName.text, names[currentCar - 1]))
+        {
+            carName.text = names[currentCar - 1];
         }
     }
 
     public void nextCar()
     {
         currentCar++;
-        if (currentCar > 2)
+        if (currentCar > cars.Length)
         {
             currentCar = 1;
         }
@@ -76,13 +91,5 @@ public sealed class VehicleSelection : Component
     {
         btnSound?.Play();
         SceneManagement.LoadScene(SceneNames.MainMenu);
-    }
-
-    private void SetName(string value)
-    {
-        if (carName is not null)
-        {
-            carName.text = value;
-        }
     }
 }

@@ -13,11 +13,10 @@ public static class CharacterSelectionScene
         var shop = new GameObject("Character Selection").AddComponent<CharacterSelection>();
         shop.btnSound = MenuAudio.ClickSource();
         shop.startPOS = spot;
-        shop.characters = new GameObject[VehicleCatalog.all.Length];
+        shop.characters = MenuStage.ShowVehicles(spot.transform);
         var names = new string[VehicleCatalog.all.Length];
         for (var i = 0; i < shop.characters.Length; i++)
         {
-            shop.characters[i] = MenuStage.ShowVehicle(i + 1, spot.transform);
             shop.characters[i].SetActive(false);
             names[i] = VehicleCatalog.all[i].name.ToUpperInvariant();
         }

@@ -15,8 +15,7 @@ public static class LevelSelectionScene
         MenuStage.Sun();
         var spot = MenuStage.DisplaySpot(Vector3.Zero, turning: true);
         var models = spot.AddComponent<SelectVehicle>();
-        models.largeCar = MenuStage.ShowVehicle(2, spot.transform);
-        models.smallCar = MenuStage.ShowVehicle(3, spot.transform);
+        models.cars = MenuStage.ShowVehicles(spot.transform);
         MenuStage.Camera(new Vector3(-4.3f, 3.3f, -10.4f), new Vector3(-4.3f, 0.3f, 0f), 48f);
 
         var levels = new GameObject("Level Selection").AddComponent<LevelSelection>();

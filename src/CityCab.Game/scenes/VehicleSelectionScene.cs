@@ -1,6 +1,6 @@
 namespace CityCab.Game;
 
-/// <summary>"VehicleSelection": the preview of the large and the small show car on a turning spot.</summary>
+/// <summary>"VehicleSelection": the showroom, the shop's vehicles one at a time on a turning spot.</summary>
 public static class VehicleSelectionScene
 {
     public static void Build()
@@ -12,9 +12,12 @@ public static class VehicleSelectionScene
 
         var preview = new GameObject("Vehicle Selection").AddComponent<VehicleSelection>();
         preview.btnSound = MenuAudio.ClickSource();
-        preview.largeCar = MenuStage.ShowVehicle(2, spot.transform);
-        preview.smallCar = MenuStage.ShowVehicle(3, spot.transform);
-        preview.smallCar.SetActive(false);
+        preview.cars = MenuStage.ShowVehicles(spot.transform);
+        preview.names = new string[VehicleCatalog.all.Length];
+        for (var i = 0; i < preview.names.Length; i++)
+        {
+            preview.names[i] = VehicleCatalog.all[i].name;
+        }
 
         var canvas = Ui.Canvas("Preview UI");
         var back = MenuKit.BackButton(canvas, preview.toMainMenu);

@@ -1,105 +1,103 @@
 namespace CityCab.Game.Tests.Menus;
 
+/// <summary>The showroom and the level selection show and hand on the shop's vehicles by the shop's numbering.</summary>
 public sealed class VehiclePreviewTests
 {
-    private sealed class Preview : IDisposable
-    {
-        public readonly TestGame t = new(registerScenes: false);
-        public VehicleSelection v = null!;
-
-        public Preview(int chosen)
-        {
-            t.StubScenes();
-            GameConstants.activeCharacter = chosen;
-            t.Build(() =>
-            {
-                v = new GameObject("preview").AddComponent<VehicleSelection>();
-                v.btnSound = MenuFixtures.Sound();
-                v.largeCar = new GameObject("large");
-                v.smallCar = new GameObject("small");
-                v.carName = MenuFixtures.Label("name");
-                v.carName.text = "placed";
-            });
-        }
-
-        public (bool large, bool small, string name) Shown() => (v.largeCar!.activeSelf, v.smallCar!.activeSelf, v.carName!.text);
-
-        public void Dispose() => t.Dispose();
-    }
-
     [Fact]
-    public void Pages_between_the_two_models_and_their_names_next_frame()
+    public void The_showroom_pages_the_shops_vehicles_and_hands_on_the_one_on_show_to_the_level_selection()
     {
-        using var p = new Preview(1);
-        Assert.Equal((true, false, "Luxury Saloon"), p.Shown());
+        using var t = new TestGame();
+        GameConstants.activeCharacter = 1;
+        t.Load(SceneNames.VehicleSelection);
+        Assert.Equal(("City Taxi", "City Taxi"), (OnShow(), PointerClicks.FindText("Vehicle Name")));
 
-        p.v.nextCar();
-        Assert.Equal((true, false, "Luxury Saloon"), p.Shown());
-        p.t.Step();
-        Assert.Equal((false, true, "HunchBack Coupe"), p.Shown());
+        t.Click("Next");
+        Assert.Equal(("Luxury Saloon", "Luxury Saloon"), (OnShow(), PointerClicks.FindText("Vehicle Name")));
+        t.Click("Next");
+        Assert.Equal(("HunchBack Coupe", "HunchBack Coupe"), (OnShow(), PointerClicks.FindText("Vehicle Name")));
+        t.Click("Previous");
+        Assert.Equal("Luxury Saloon", OnShow());
 
-        p.v.nextCar();
-        p.t.Step();
-        Assert.Equal((true, false, "Luxury Saloon"), p.Shown());
-
-        p.v.prevCar();
-        p.t.Step();
-        Assert.Equal(1, p.v.CurrentCar);
-
-        p.v.nextCar();
-        p.v.prevCar();
-        p.t.Step();
-        Assert.Equal((true, false, "Luxury Saloon"), p.Shown());
-        Assert.Equal(0, p.v.btnSound!.Plays());
-    }
-
-    [Fact]
-    public void A_shop_vehicle_keeps_the_placed_display_and_is_handed_back_unchanged()
-    {
-        using (var p = new Preview(3))
-        {
-            p.t.Step(3);
-            Assert.Equal((true, true, "placed"), p.Shown());
-            p.v.toLevelSelection();
-            Assert.Equal(3, GameConstants.activeCharacter);
-            Assert.Equal(1, p.v.btnSound!.Plays());
-            p.t.Step();
-            Assert.Equal("LevelSelection", p.t.ActiveScene);
-        }
-
-        using (var p = new Preview(3))
-        {
-            p.v.nextCar();
-            Assert.Equal(1, p.v.CurrentCar);
-        }
-
-        using (var p = new Preview(3))
-        {
-            p.v.prevCar();
-            p.t.Step();
-            Assert.Equal((false, true, "HunchBack Coupe"), p.Shown());
-            p.v.toMainMenu();
-            Assert.Equal(3, GameConstants.activeCharacter);
-            p.t.Step();
-            Assert.Equal("MainMenu", p.t.ActiveScene);
-        }
+        t.Click("CHOOSE LEVEL Button");
+        Assert.Equal(SceneNames.LevelSelection, t.ActiveScene);
+        Assert.Equal(2, GameConstants.activeCharacter);
+        Assert.Equal(VehicleCatalog.Get(2).name, OnShow());
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    [InlineData(4, false)]
-    public void SelectVehicle_shows_the_large_model_only_for_vehicle_1(int chosen, bool large)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Both_scenes_open_on_the_chosen_shop_vehicle(int chosen)
+    {
+        using var t = new TestGame();
+        GameConstants.activeCharacter = chosen;
+        t.Load(SceneNames.VehicleSelection);
+        t.Step();
+        Assert.Equal(VehicleCatalog.Get(chosen).name, OnShow());
+        Assert.Equal(VehicleCatalog.Get(chosen).name, PointerClicks.FindText("Vehicle Name"));
+
+        t.Load(SceneNames.LevelSelection);
+        Assert.Equal(VehicleCatalog.Get(chosen).name, OnShow());
+    }
+
+    [Fact]
+    public void Paging_wraps_forward_stops_at_the_first_and_leaves_a_number_it_has_no_vehicle_for_alone()
     {
         using var t = new TestGame(registerScenes: false);
-        GameConstants.activeCharacter = chosen;
-        SelectVehicle s = null!;
+        t.StubScenes();
+        GameConstants.activeCharacter = 7;
+        VehicleSelection v = null!;
         t.Build(() =>
         {
-            s = new GameObject("models").AddComponent<SelectVehicle>();
-            s.largeCar = new GameObject("large");
-            s.smallCar = new GameObject("small");
+            v = new GameObject("preview").AddComponent<VehicleSelection>();
+            v.btnSound = MenuFixtures.Sound();
+            v.cars = [new GameObject("one"), new GameObject("two"), new GameObject("three")];
+            v.names = ["One", "Two", "Three"];
+            v.carName = MenuFixtures.Label("name");
+            v.carName.text = "placed";
         });
-        Assert.Equal((large, !large), (s.largeCar!.activeSelf, s.smallCar!.activeSelf));
+        t.Step(2);
+        Assert.Equal("placed", v.carName!.text);
+        Assert.All(v.cars, c => Assert.True(c.activeSelf));
+
+        v.nextCar();
+        Assert.Equal(1, v.CurrentCar);
+        v.prevCar();
+        Assert.Equal(1, v.CurrentCar);
+        v.prevCar();
+        v.nextCar();
+        v.nextCar();
+        Assert.Equal(3, v.CurrentCar);
+        v.nextCar();
+        Assert.Equal(1, v.CurrentCar);
+        v.nextCar();
+        t.Step();
+        Assert.Equal("Two", v.carName.text);
+        Assert.Equal([false, true, false], v.cars.Select(c => c.activeSelf));
+        Assert.Equal(0, v.btnSound!.Plays());
+
+        v.toLevelSelection();
+        Assert.Equal(2, GameConstants.activeCharacter);
+        Assert.Equal(1, v.btnSound!.Plays());
+    }
+
+    /// <summary>The name of the one shop vehicle showing in the scene.</summary>
+    private static string OnShow()
+    {
+        var shown = new List<string>();
+        foreach (var go in GameEngine.Current.Objects.All)
+        {
+            foreach (var model in VehicleCatalog.all)
+            {
+                if (go.name == model.name && go.activeInHierarchy)
+                {
+                    shown.Add(go.name);
+                }
+            }
+        }
+
+        return Assert.Single(shown);
     }
 }

@@ -79,6 +79,19 @@ public static class MenuStage
         return rig.root;
     }
 
+    /// <summary>The shop's vehicles for show, in shop order, all but the first hidden.</summary>
+    public static GameObject[] ShowVehicles(Transform parent)
+    {
+        var cars = new GameObject[VehicleCatalog.all.Length];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            cars[i] = ShowVehicle(i + 1, parent);
+            cars[i].SetActive(i == 0);
+        }
+
+        return cars;
+    }
+
     private static Mesh BuildPlatform()
     {
         var b = new MeshBuilder("display spot");
