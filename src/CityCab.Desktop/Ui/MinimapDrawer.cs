@@ -211,12 +211,12 @@ internal sealed class MinimapDrawer
         }
 
         distance.text = label;
-        var w = 170f * scale;
-        var h = 48f * scale;
-        var r = new ScreenRect(sr.center.X - (w * 0.5f), sr.yMax + (10f * scale), w, h);
+        var r = Minimap.DistanceLabelBox(sr, scale);
+        var h = r.height;
+        var own = Minimap.DistanceLabelScale(scale);
         ShapeDrawer.Rounded(new Rectangle(r.x, r.y, r.width, r.height), h * 0.5f, UiTheme.NavyPanel.ToRay());
-        ShapeDrawer.Edge(new Rectangle(r.x, r.y, r.width, r.height), h * 0.5f, MathF.Max(1f, 2f * scale), map.routeColor.ToRay());
-        text.Draw(distance, r, scale, 1f);
+        ShapeDrawer.Edge(new Rectangle(r.x, r.y, r.width, r.height), h * 0.5f, MathF.Max(1f, 2f * own), map.routeColor.ToRay());
+        text.Draw(distance, r, own, 1f);
     }
 
 }

@@ -27,7 +27,8 @@ internal static class GamePlaySceneHud
         Ui.Button(hud, "II", UiRect.At(UiAnchor.TopRight, -30f, -30f, 110f, 110f), gpm.pauseGame, ButtonStyle.Control, name: "Pause");
         Ui.Button(hud, "Skip Level", UiRect.At(UiAnchor.TopRight, -160f, -35f, 290f, 100f), gpm.ShowMediatedRewarded, name: "Skip Level");
 
-        Ui.Button(hud, "Reset", UiRect.At(UiAnchor.TopLeft, 100f, -390f, 200f, 80f), gpm.resetCar, ButtonStyle.Secondary, name: "Reset");
+        // Below the map's distance label and the health row, so neither is ever covered.
+        Ui.Button(hud, "Reset", UiRect.At(UiAnchor.TopLeft, 100f, -560f, 200f, 80f), gpm.resetCar, ButtonStyle.Secondary, name: "Reset");
 
         // Gear toggle and pedal: each pair shares one spot, updateGUI shows one of them.
         var gear = UiRect.At(UiAnchor.BottomRight, -330f, 60f, 130f, 130f);
@@ -39,6 +40,7 @@ internal static class GamePlaySceneHud
         gpm.reverseBtn.SetActive(false);
         gpm.brakeBtn.SetActive(false);
 
+        Speed(hud, gpm);
         Steering(hud);
 
         var change = Ui.Button(hud, "", UiRect.At(UiAnchor.BottomLeft, 360f, 60f, 120f, 120f), gpm.changeControls, ButtonStyle.Control,
@@ -55,6 +57,19 @@ internal static class GamePlaySceneHud
         damage.outline = true;
         damage.gameObject.SetActive(false);
         gpm.damageTxt = damage.gameObject;
+    }
+
+    /// <summary>A small speed readout over the pedal.</summary>
+    private static void Speed(Canvas hud, GamePlayManager gpm)
+    {
+        var panel = Ui.Panel(hud, UiRect.At(UiAnchor.BottomRight, -70f, 300f, 200f, 96f), name: "Speed");
+        panel.raycastTarget = false;
+        var readout = panel.gameObject.AddComponent<SpeedReadout>();
+        readout.gpm = gpm;
+        readout.label = Ui.Text(panel, "0", 48, UiRect.Fill(14f, 4f, 82f, 4f), UiTheme.TextLight, TextAnchor.MiddleRight, "Figure");
+        readout.label.bold = true;
+        Ui.Text(panel, "km/h", UiTheme.SmallSize, UiRect.At(UiAnchor.Right, -12f, -6f, 68f, 40f), UiTheme.TextMuted, TextAnchor.MiddleLeft,
+            "Unit");
     }
 
     private static GameObject Pedal(Canvas hud, string name, string label, UiRect at, Action down, Action up)

@@ -35,6 +35,15 @@ public sealed class Minimap : Graphic
     public Color playerColor = Color.white;
     public Color destinationColor = Color.FromHex(0x2FBF71);
 
+    /// <summary>The distance label's size in canvas units at the reference resolution.</summary>
+    public static readonly Vector2 DistanceLabelSize = new(170f, 48f);
+
+    /// <summary>The label's own scale never drops below this, so its text stays readable in a small window.</summary>
+    public const float MinDistanceLabelScale = 0.55f;
+
+    /// <summary>Gap between the map and the label, clear of the compass mark on the rim.</summary>
+    public const float DistanceLabelGap = 30f;
+
     private int shownMetres = -1;
     private string distanceText = "";
 
@@ -160,6 +169,16 @@ public sealed class Minimap : Graphic
         }
 
         return distanceText;
+    }
+
+    /// <summary>The scale the distance label is drawn at for a UI scale: the UI's, but never too small to read.</summary>
+    public static float DistanceLabelScale(float uiScale) => MathF.Max(uiScale, MinDistanceLabelScale);
+
+    /// <summary>Where the distance label goes on screen: centred under the map drawn at <paramref name="map"/>.</summary>
+    public static ScreenRect DistanceLabelBox(ScreenRect map, float uiScale)
+    {
+        var size = DistanceLabelSize * DistanceLabelScale(uiScale);
+        return new ScreenRect(map.center.X - (size.X * 0.5f), map.yMax + (DistanceLabelGap * uiScale), size.X, size.Y);
     }
 
     private static Vector2 Nearest(Vector2 a, Vector2 b, Vector2 p)
