@@ -17,6 +17,9 @@ public sealed class Civilian : Component
     public bool oneTimeCheck;
     public bool taxiFound;
 
+    /// <summary>The sign over a waiting passenger; taken down once the taxi has reached it.</summary>
+    public GameObject? marker;
+
     private Rigidbody? heldTaxi;
     private Animator? animator;
     private PathFollower? follower;
@@ -121,6 +124,7 @@ public sealed class Civilian : Component
         }
 
         passengerDest?.SetActive(true);
+        marker?.SetActive(false);
         oneTimeCheck = true;
         taxiFound = true;
     }

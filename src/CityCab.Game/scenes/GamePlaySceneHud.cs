@@ -12,6 +12,7 @@ internal static class GamePlaySceneHud
         gpm.mainCanvas = hud.gameObject;
 
         var map = Minimap.Create(hud, UiRect.At(UiAnchor.TopLeft, 30f, -30f, 340f, 340f));
+        map.nearRadius = 40f;
         gpm.minimap = map.gameObject;
 
         // The countdown keeps its own canvas: it runs on while the HUD makes way for the dialog.

@@ -13,8 +13,23 @@ public sealed class Minimap : Graphic
 
     public MinimapData? data;
 
-    /// <summary>World metres from the centre to the rim.</summary>
+    /// <summary>World metres from the centre to the rim: the zoom now.</summary>
     public float viewRadius = 140f;
+
+    /// <summary>The radius while the destination is far away (or there is none).</summary>
+    public float fullRadius = 140f;
+
+    /// <summary>
+    /// The closest the map zooms in as the destination nears, so the last stretch stays apart from the
+    /// player's arrow; 0 keeps <see cref="fullRadius"/>.
+    /// </summary>
+    public float nearRadius;
+
+    /// <summary>The rim sits this many times the straight distance to the destination out, while zoomed.</summary>
+    public const float ZoomMargin = 1.6f;
+
+    /// <summary>How fast the zoom closes on its goal, per second.</summary>
+    public const float ZoomRate = 3f;
 
     public Transform? destination;
 
@@ -65,6 +80,28 @@ public sealed class Minimap : Graphic
         c.AddComponent<RectTransform>().Set(UiRect.Fill());
         map.compass = c.AddComponent<MinimapCompass>();
         return map;
+    }
+
+    public override void LateUpdate()
+    {
+        var goal = zoomGoal;
+        var dt = Time.unscaledDeltaTime;
+        viewRadius = MathF.Abs(goal - viewRadius) < 0.01f ? goal : viewRadius + ((goal - viewRadius) * (1f - MathF.Exp(-ZoomRate * dt)));
+    }
+
+    /// <summary>The radius the zoom is heading for: close enough that the destination sits well out from the centre.</summary>
+    public float zoomGoal
+    {
+        get
+        {
+            if (nearRadius <= 0f || destination is null || !destination.Exists())
+            {
+                return fullRadius;
+            }
+
+            var straight = Vector2.Distance(centre, MinimapData.Ground(destination.position));
+            return Math.Clamp(straight * ZoomMargin, MathF.Min(nearRadius, fullRadius), fullRadius);
+        }
     }
 
     /// <summary>Follow this object; the compass (if there is one under the map) turns with it too.</summary>

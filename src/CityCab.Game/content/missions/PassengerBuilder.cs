@@ -2,8 +2,8 @@ namespace CityCab.Game;
 
 /// <summary>
 /// A waiting passenger as a level places it: a low-poly figure with the pick-up volume round it, a
-/// body-sized solid collider for boarding, a kinematic body so it can walk into the taxi, and its
-/// <see cref="Civilian"/> pointing at the drop-off it leads to.
+/// body-sized solid collider for boarding, a kinematic body so it can walk into the taxi, its marker,
+/// and its <see cref="Civilian"/> pointing at the drop-off it leads to.
 /// </summary>
 public static class PassengerBuilder
 {
@@ -32,6 +32,7 @@ public static class PassengerBuilder
         var civilian = figure.AddComponent<Civilian>();
         civilian.passengerNum = passengerNum;
         civilian.passengerDest = dropOff;
+        civilian.marker = PickUpMarkerBuilder.Build(figure.transform).gameObject;
         figure.SetActive(wasActive);
         return civilian;
     }
