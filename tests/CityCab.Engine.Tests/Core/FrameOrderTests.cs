@@ -143,4 +143,34 @@ public sealed class FrameOrderTests
         t.Step(60);
         Assert.Equal(50, r.log.Count(x => x == "fixed"));
     }
+
+    private sealed class StepCounter : Component
+    {
+        public int fixedSteps;
+        public float frameDelta;
+
+        public override void FixedUpdate() => fixedSteps++;
+
+        public override void Update() => frameDelta = Time.deltaTime;
+    }
+
+    [Fact]
+    public void A_long_frame_counts_a_quarter_second_at_most_and_drops_the_physics_it_cannot_catch_up()
+    {
+        using var t = new TestEngine();
+        var c = new GameObject("counter").AddComponent<StepCounter>();
+        t.Step(1, 0.02f);
+        var time = t.Engine.Clock.time;
+        var steps = c.fixedSteps;
+
+        t.Step(1, 0.5f);
+        Assert.Equal(0.25f, c.frameDelta, 5);
+        Assert.Equal(time + 0.25f, t.Engine.Clock.time, 4);
+        Assert.Equal(8, c.fixedSteps - steps);
+
+        // The four and a half steps left behind are not run later: the next 20 ms frame runs one.
+        steps = c.fixedSteps;
+        t.Step(1, 0.02f);
+        Assert.Equal(1, c.fixedSteps - steps);
+    }
 }

@@ -4,9 +4,19 @@ public sealed class SceneTests
 {
     internal sealed class Later : Component
     {
-        public static int calls;
+        public int calls;
+        public int frames;
 
         public void Fire() => calls++;
+
+        public System.Collections.IEnumerator Count()
+        {
+            while (true)
+            {
+                frames++;
+                yield return null;
+            }
+        }
     }
 
     private static TestEngine WithScenes()
@@ -70,16 +80,21 @@ public sealed class SceneTests
     public void Unloading_a_scene_drops_its_pending_calls_but_kept_objects_keep_theirs()
     {
         using var t = WithScenes();
-        Later.calls = 0;
         t.Engine.Scenes.LoadNow("One");
         var inScene = new GameObject("in-scene").AddComponent<Later>();
         var kept = GameObject.Find("keeper")!.GetComponent<Later>()!;
         SceneObject.DontDestroyOnLoad(kept);
         inScene.Invoke(nameof(Later.Fire), 0.5f);
         kept.Invoke(nameof(Later.Fire), 0.5f);
+        kept.StartCoroutine(kept.Count());
         SceneManagement.LoadScene("Two");
         t.Run(1f);
-        Assert.Equal(1, Later.calls);
+        Assert.Equal(1, inScene.calls + kept.calls);
+
+        // Each on its own side of the unload: the scene's call dropped, the kept object's call and routine kept.
+        Assert.Equal(0, inScene.calls);
+        Assert.Equal(1, kept.calls);
+        Assert.True(kept.frames > 50, $"the kept routine ran {kept.frames} frames");
     }
 
     [Fact]

@@ -82,8 +82,13 @@ public sealed class DialogScriptTests
         Assert.False(dialog.gameObject.activeSelf);
         Assert.True(f.Gpm.mainCanvas.activeSelf);
 
-        // The second call's own closing still comes and hides it again.
-        f.Game.Run(2f);
+        // The second call's own closing still comes (3.5 + 1.2 s after it) and hides it again: shown
+        // by hand meanwhile, the box stays up until then.
+        dialog.gameObject.SetActive(true);
+        f.Gpm.mainCanvas.SetActive(false);
+        f.Game.Run(1.8f);
+        Assert.True(dialog.gameObject.activeSelf);
+        f.Game.Run(0.2f);
         Assert.False(dialog.gameObject.activeSelf);
         Assert.True(f.Gpm.mainCanvas.activeSelf);
     }
