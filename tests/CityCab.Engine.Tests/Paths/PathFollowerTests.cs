@@ -21,7 +21,7 @@ public class PathFollowerTests
     [InlineData(PathMode.Once, 8f, 10f, 10f)] // stopped at the end
     [InlineData(PathMode.Loop, 6f, 2.929f, 2.929f)] // 30 m: 10 m down the closing diagonal
     [InlineData(PathMode.PingPong, 6f, 10f, 0f)] // 30 m: out 20 and back 10, at the corner again
-    public void ModesDecideWhereTheRouteGoesAtTheEnd(PathMode mode, float seconds, float x, float z)
+    public void Modes_decide_where_the_route_goes_at_the_end(PathMode mode, float seconds, float x, float z)
     {
         using var t = new TestEngine();
         var p = Follower(mode);
@@ -32,7 +32,7 @@ public class PathFollowerTests
     }
 
     [Fact]
-    public void TurnsSmoothlyTowardsTheWayItGoes()
+    public void Turns_smoothly_towards_the_way_it_goes()
     {
         using var t = new TestEngine();
         var p = Follower(PathMode.Once);
@@ -46,7 +46,7 @@ public class PathFollowerTests
     }
 
     [Fact]
-    public void PauseZeroHoldsUntilResumed()
+    public void Pause_zero_holds_until_resumed()
     {
         using var t = new TestEngine();
         var p = Follower(PathMode.Loop);
@@ -64,7 +64,7 @@ public class PathFollowerTests
     }
 
     [Fact]
-    public void TimedPauseResumesByItselfInGameTime()
+    public void Timed_pause_resumes_by_itself_in_game_time()
     {
         using var t = new TestEngine();
         var p = Follower(PathMode.Loop);
@@ -83,7 +83,7 @@ public class PathFollowerTests
     }
 
     [Fact]
-    public void KinematicCarOnAPathPushesTheTaxiInsteadOfPassingThrough()
+    public void Kinematic_car_on_a_path_pushes_the_taxi_instead_of_passing_through()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -102,7 +102,7 @@ public class PathFollowerTests
 public class ConstantMoverTests
 {
     [Fact]
-    public void MovesAndTurnsAtFixedRatesWhileEnabled()
+    public void Moves_and_turns_at_fixed_rates_while_enabled()
     {
         using var t = new TestEngine();
         var go = new GameObject("sign");

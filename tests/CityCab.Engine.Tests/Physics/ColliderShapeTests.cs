@@ -22,7 +22,7 @@ public class ColliderShapeTests
     [InlineData(Shape.UprightCapsule, 1f)]
     [InlineData(Shape.LyingCapsule, 0.3f)]
     [InlineData(Shape.Mesh, 0.5f)]
-    public void RestsOnTheGroundAtItsOwnHeight(Shape shape, float restY)
+    public void Rests_on_the_ground_at_its_own_height(Shape shape, float restY)
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -79,7 +79,7 @@ public class ColliderShapeTests
     }
 
     [Fact]
-    public void TurningATriggerSolidMakesItCollide()
+    public void Turning_a_trigger_solid_makes_it_collide()
     {
         using var t = new TestEngine();
         var floor = PhysicsFixture.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), trigger: true);

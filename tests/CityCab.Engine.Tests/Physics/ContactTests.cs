@@ -3,7 +3,7 @@ namespace CityCab.Engine.Tests;
 public class ContactTests
 {
     [Fact]
-    public void CompoundBodyHittingAKinematicCarStartsAndEndsOncePerPair()
+    public void Compound_body_hitting_a_kinematic_car_starts_and_ends_once_per_pair()
     {
         using var t = new TestEngine();
         // A dynamic "taxi" of two boxes slides into a kinematic car and is pushed back out of it.
@@ -32,7 +32,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ContactCarriesTheOtherColliderAndEndsWhenItIsDestroyed()
+    public void Contact_carries_the_other_collider_and_ends_when_it_is_destroyed()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -59,7 +59,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TaxiBumpingAParkedKinematicCarStartsAndEndsOnce()
+    public void Taxi_bumping_a_parked_kinematic_car_starts_and_ends_once()
     {
         using var t = new TestEngine();
         var taxi = VehicleFixture.OnFlatGround(t);
@@ -80,7 +80,7 @@ public class ContactTests
     [Theory]
     [InlineData("left")]
     [InlineData("right")]
-    public void BodyPairStartsAgainAfterOneOfItsCollidersWasSwitchedOffMidContact(string switchedOff)
+    public void Body_pair_starts_again_after_one_of_its_colliders_was_switched_off_mid_contact(string switchedOff)
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();

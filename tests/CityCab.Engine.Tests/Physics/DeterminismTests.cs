@@ -35,7 +35,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void SameInputsGiveTheSameWorldEveryRun()
+    public void Same_inputs_give_the_same_world_every_run()
     {
         var first = Run();
         var second = Run();

@@ -10,7 +10,7 @@ public class JointTests
     [InlineData("hinge", 60f, true)]
     [InlineData("fixed", 150f, false)]
     [InlineData("fixed", 60f, true)]
-    public void JointBreaksAboveItsForceOnlyAndTellsTheForce(string kind, float breakForce, bool breaks)
+    public void Joint_breaks_above_its_force_only_and_tells_the_force(string kind, float breakForce, bool breaks)
     {
         using var t = new TestEngine();
         var weight = PhysicsFixture.Box("weight", new Vector3(0f, 5f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
@@ -42,7 +42,7 @@ public class JointTests
     }
 
     [Fact]
-    public void HingeHoldsAPlankToAnotherBodyAboutItsAxis()
+    public void Hinge_holds_a_plank_to_another_body_about_its_axis()
     {
         using var t = new TestEngine();
         var post = PhysicsFixture.Box("post", new Vector3(0f, 2f, 0f), new Vector3(0.2f, 4f, 0.2f));

@@ -13,7 +13,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayHitsTheNearestSolidAndSkipsTriggersUnlessAsked()
+    public void Ray_hits_the_nearest_solid_and_skips_triggers_unless_asked()
     {
         using var t = new TestEngine();
         Scene();
@@ -34,7 +34,7 @@ public class RaycastTests
     [InlineData(1 << 3, 6.1f, true)]
     [InlineData(~(1 << 3), 20f, false)]
     [InlineData(1 << 3, 5.9f, false)]
-    public void LayerMaskAndDistanceFilterHits(int mask, float maxDistance, bool hits)
+    public void Layer_mask_and_distance_filter_hits(int mask, float maxDistance, bool hits)
     {
         using var t = new TestEngine();
         Scene();
@@ -42,7 +42,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void CastsCanPassThroughOneBody()
+    public void Casts_can_pass_through_one_body()
     {
         using var t = new TestEngine();
         var (_, _, car) = Scene();
@@ -56,7 +56,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void SphereCastHitsWhatARayMisses()
+    public void Sphere_cast_hits_what_a_ray_misses()
     {
         using var t = new TestEngine();
         Scene();

@@ -3,7 +3,7 @@ namespace CityCab.Engine.Tests;
 public class RigidbodyTests
 {
     [Fact]
-    public void DynamicBoxFallsAndRestsOnTheGround()
+    public void Dynamic_box_falls_and_rests_on_the_ground()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -16,7 +16,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void SwitchingToKinematicStopsAMovingBodyDeadAndBackLetsPhysicsTakeIt()
+    public void Switching_to_kinematic_stops_a_moving_body_dead_and_back_lets_physics_take_it()
     {
         using var t = new TestEngine();
         var go = new GameObject("ball");
@@ -42,7 +42,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsTransformAndPushesADynamicOne()
+    public void Kinematic_body_follows_its_transform_and_pushes_a_dynamic_one()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -62,7 +62,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void ChildColliderMovesWithTheRootBody()
+    public void Child_collider_moves_with_the_root_body()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -78,7 +78,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void FrozenTimeScaleMovesNothing()
+    public void Frozen_time_scale_moves_nothing()
     {
         using var t = new TestEngine();
         var box = PhysicsFixture.Box("box", new Vector3(0f, 5f, 0f), Vector3.One);
@@ -93,7 +93,7 @@ public class RigidbodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void InterpolatedBodyGlidesEveryFrameAt60Hz(bool interpolate)
+    public void Interpolated_body_glides_every_frame_at_60_hz(bool interpolate)
     {
         using var t = new TestEngine();
         var go = new GameObject("ball");
@@ -132,7 +132,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void TeleportingAnInterpolatedBodyIsNotUndone()
+    public void Teleporting_an_interpolated_body_is_not_undone()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();

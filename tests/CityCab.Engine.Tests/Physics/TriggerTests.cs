@@ -19,7 +19,7 @@ public class TriggerTests
     [InlineData(Kind.Kinematic, Kind.Static)]
     [InlineData(Kind.Dynamic, Kind.Static)]
     [InlineData(Kind.Dynamic, Kind.Dynamic)]
-    public void CrossingATriggerGivesOneEntryAndOneExitOnBothSides(Kind zoneKind, Kind moverKind)
+    public void Crossing_a_trigger_gives_one_entry_and_one_exit_on_both_sides(Kind zoneKind, Kind moverKind)
     {
         using var t = new TestEngine();
         var zone = PhysicsFixture.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
@@ -56,7 +56,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TwoStaticCollidersNeverTrigger()
+    public void Two_static_colliders_never_trigger()
     {
         using var t = new TestEngine();
         var zone = PhysicsFixture.Box("zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
@@ -67,7 +67,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TriggerOnAChildColliderReachesTheRootsComponent()
+    public void Trigger_on_a_child_collider_reaches_the_roots_component()
     {
         using var t = new TestEngine();
         var car = new GameObject("car");
@@ -87,7 +87,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void DeactivatingOrDestroyingASideEndsItsPairsOnTheOtherSide()
+    public void Deactivating_or_destroying_a_side_ends_its_pairs_on_the_other_side()
     {
         using var t = new TestEngine();
         var zone = PhysicsFixture.Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
@@ -110,7 +110,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void BodyRestingInsideATriggerGetsNoExit()
+    public void Body_resting_inside_a_trigger_gets_no_exit()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();
@@ -122,7 +122,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ChildTriggerMovedOnItsBodyIsTestedWhereItNowIs()
+    public void Child_trigger_moved_on_its_body_is_tested_where_it_now_is()
     {
         using var t = new TestEngine();
         var truck = new GameObject("truck");

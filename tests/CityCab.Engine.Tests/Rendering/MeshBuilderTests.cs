@@ -19,7 +19,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ClosedShapesFaceOutwardWithMatchingNormals(string shape)
+    public void Closed_shapes_face_outward_with_matching_normals(string shape)
     {
         var mesh = Make(shape);
         var center = mesh.boundsCenter;
@@ -43,7 +43,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void UnitSizesAreAsDocumented()
+    public void Unit_sizes_are_as_documented()
     {
         Assert.Equal(new Vector3(1, 1, 1), Primitives.cube.boundsSize);
         Assert.Equal(1f, Primitives.cylinder.boundsSize.Y, 4);
@@ -56,7 +56,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void BuildRefusesContentThatNeedsMoreThanOneMesh()
+    public void Build_refuses_content_that_needs_more_than_one_mesh()
     {
         var b = new MeshBuilder();
         for (var i = 0; i <= MeshBuilder.MaxVertices / 24; i++)
@@ -68,7 +68,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void ChunksStayUnderTheLimitAndIndexOnlyTheirOwnVertices()
+    public void Chunks_stay_under_the_limit_and_index_only_their_own_vertices()
     {
         var b = new MeshBuilder("city", 2);
         const int boxes = 6000;

@@ -12,7 +12,7 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void SitsBehindAndAboveLookingAtTheVehicle()
+    public void Sits_behind_and_above_looking_at_the_vehicle()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -27,7 +27,7 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void PullsInFrontOfAWallInsteadOfPassingThrough()
+    public void Pulls_in_front_of_a_wall_instead_of_passing_through()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -39,7 +39,7 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void TurnsRoundWhileReversing()
+    public void Turns_round_while_reversing()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);

@@ -56,7 +56,7 @@ public sealed class SteeringSourceTests
     [InlineData(Source.Tilt, false, true, -1f)]
     [InlineData(Source.Keyboard, true, false, 1f)]
     [InlineData(Source.Keyboard, false, true, -1f)]
-    public void EachSourceSteersWhenItsSwitchesSelectIt(Source source, bool wheel, bool tilt, float dir)
+    public void Each_source_steers_when_its_switches_select_it(Source source, bool wheel, bool tilt, float dir)
     {
         using var t = new TestEngine();
         VehicleControls.steeringWheel = wheel;
@@ -73,7 +73,7 @@ public sealed class SteeringSourceTests
     [InlineData(Source.Wheel, false, true)]
     [InlineData(Source.Tilt, false, false)]
     [InlineData(Source.Tilt, true, false)]
-    public void SourcesTheSwitchesDoNotSelectAreIgnored(Source source, bool wheel, bool tilt)
+    public void Sources_the_switches_do_not_select_are_ignored(Source source, bool wheel, bool tilt)
     {
         using var t = new TestEngine();
         VehicleControls.steeringWheel = wheel;
@@ -85,7 +85,7 @@ public sealed class SteeringSourceTests
     }
 
     [Fact]
-    public void DrivingButtonsActWhileHeldAndASceneLoadLetsGo()
+    public void Driving_buttons_act_while_held_and_a_scene_load_lets_go()
     {
         using var t = new TestEngine();
         var car = PlayerCar(t);

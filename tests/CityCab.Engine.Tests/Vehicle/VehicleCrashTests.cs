@@ -5,7 +5,7 @@ public class VehicleCrashTests
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.3f)]
-    public void TopSpeedIntoAThinWallDoesNotTunnelThrough(float thickness)
+    public void Top_speed_into_a_thin_wall_does_not_tunnel_through(float thickness)
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);

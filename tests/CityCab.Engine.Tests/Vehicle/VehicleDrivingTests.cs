@@ -5,7 +5,7 @@ namespace CityCab.Engine.Tests;
 public class VehicleDrivingTests
 {
     [Fact]
-    public void SettlesAtRideHeightAndStaysPut()
+    public void Settles_at_ride_height_and_stays_put()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -18,7 +18,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void ReachesAboutItsTopSpeedOnFlatGroundThenBrakesToAStopWithinAFewMetres()
+    public void Reaches_about_its_top_speed_on_flat_ground_then_brakes_to_a_stop_within_a_few_metres()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -38,7 +38,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void FasterShopVehicleIsFaster()
+    public void Faster_shop_vehicle_is_faster()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground(3000f);
@@ -54,7 +54,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void FullLockAtLowSpeedTurnsATightCircleAndStaysUpright()
+    public void Full_lock_at_low_speed_turns_a_tight_circle_and_stays_upright()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -86,7 +86,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void HardCornerAtCitySpeedDoesNotFlipIt()
+    public void Hard_corner_at_city_speed_does_not_flip_it()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -109,7 +109,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void SteeringRampsInInsteadOfSnappingAndNarrowsWithSpeed()
+    public void Steering_ramps_in_instead_of_snapping_and_narrows_with_speed()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -127,7 +127,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void BackPedalBrakesThenReversesAndTheCameraSideKnows()
+    public void Back_pedal_brakes_then_reverses_and_the_camera_side_knows()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -145,7 +145,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void HandbrakeLocksTheRearAndSlidesTheTail()
+    public void Handbrake_locks_the_rear_and_slides_the_tail()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -160,7 +160,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void StaysUprightDrivingOverAKerbAtAnAngle()
+    public void Stays_upright_driving_over_a_kerb_at_an_angle()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -181,7 +181,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void FreezesAtTimeScaleZero()
+    public void Freezes_at_time_scale_zero()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -199,7 +199,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void ResetStandsItUprightWithItsHeadingThreeUnitsUp()
+    public void Reset_stands_it_upright_with_its_heading_three_units_up()
     {
         using var t = new TestEngine();
         var car = VehicleFixture.OnFlatGround(t);
@@ -215,7 +215,7 @@ public class VehicleDrivingTests
     }
 
     [Fact]
-    public void WheelVisualsSpinForwardAndSteer()
+    public void Wheel_visuals_spin_forward_and_steer()
     {
         using var t = new TestEngine();
         PhysicsFixture.Ground();

@@ -28,7 +28,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     private CityInfo City => fixture.City;
 
     [Fact]
-    public void EveryNamedPlaceHasAWaitingSpotOnThePavementCloseToItsLane()
+    public void Every_named_place_has_a_waiting_spot_on_the_pavement_close_to_its_lane()
     {
         Assert.Equal(NamedPlaces.Length, City.places.Count);
         foreach (var name in NamedPlaces)
@@ -46,7 +46,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void EveryJunctionCanBeReachedFromEveryOther()
+    public void Every_junction_can_be_reached_from_every_other()
     {
         var roads = City.roads;
         var path = new List<int>();
@@ -60,7 +60,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EachLevelCanBeDrivenWellWithinItsCountdown(int level, string[] places, float countdown)
+    public void Each_level_can_be_driven_well_within_its_countdown(int level, string[] places, float countdown)
     {
         var route = new List<Vector3>();
         var from = City.startPoints[level - 1];
@@ -87,7 +87,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void StartPointsSitOnTheRoadFacingAlongTheirLane()
+    public void Start_points_sit_on_the_road_facing_along_their_lane()
     {
         Assert.Equal(10, City.startPoints.Length);
         foreach (var s in City.startPoints)
@@ -101,7 +101,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void WaterVolumesCoverEveryWaterTileAndBuildingsStayOffTheRoads()
+    public void Water_volumes_cover_every_water_tile_and_buildings_stay_off_the_roads()
     {
         var map = City.map;
         for (var r = 0; r < map.height; r++)
@@ -135,7 +135,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void TrafficAndWalkerLoopsStayOnTheirSideOfTheRoad()
+    public void Traffic_and_walker_loops_stay_on_their_side_of_the_road()
     {
         Assert.True(City.driveLoops.Count >= 30, "enough routes for thirty cars");
         var longest = 0f;
@@ -178,7 +178,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void EveryLandTileHasGroundToDriveOnAndEveryBuildingIsSolid()
+    public void Every_land_tile_has_ground_to_drive_on_and_every_building_is_solid()
     {
         var boxes = new List<(Vector3 center, Vector3 size, string name)>();
         foreach (var t in City.root.transform.Find("Ground Colliders")!.Children)
@@ -215,7 +215,7 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
     }
 
     [Fact]
-    public void StaticGeometryIsMergedPerSmallChunkAndLayerWithinTheVertexLimit()
+    public void Static_geometry_is_merged_per_small_chunk_and_layer_within_the_vertex_limit()
     {
         var renderers = City.root.GetComponentsInChildren<MeshRenderer>(true);
         var chunks = ((City.map.width + CityChunks.ChunkTiles - 1) / CityChunks.ChunkTiles) * ((City.map.height + CityChunks.ChunkTiles - 1) / CityChunks.ChunkTiles);

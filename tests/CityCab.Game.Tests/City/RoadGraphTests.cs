@@ -14,7 +14,7 @@ public class RoadGraphTests
         """;
 
     [Fact]
-    public void NodesSitAtCornersJunctionsAndDeadEndsOnly()
+    public void Nodes_sit_at_corners_junctions_and_dead_ends_only()
     {
         var g = RoadGraph.FromMap(new CityMap(Ring));
 
@@ -29,7 +29,7 @@ public class RoadGraphTests
     }
 
     [Fact]
-    public void RouteKeepsToTheRightHandLaneAndStaysOnTheRoad()
+    public void Route_keeps_to_the_right_hand_lane_and_stays_on_the_road()
     {
         var map = new CityMap(Ring);
         var g = RoadGraph.FromMap(map);
@@ -68,7 +68,7 @@ public class RoadGraphTests
     }
 
     [Fact]
-    public void NoRouteToARoadThatJoinsNothing()
+    public void No_route_to_a_road_that_joins_nothing()
     {
         var map = new CityMap(Ring);
         var g = RoadGraph.FromMap(map);
@@ -78,7 +78,7 @@ public class RoadGraphTests
     }
 
     [Fact]
-    public void RepeatedRouteQueriesReuseTheirBuffers()
+    public void Repeated_route_queries_reuse_their_buffers()
     {
         var map = new CityMap(CityMapText.map);
         var g = RoadGraph.FromMap(map);
@@ -96,7 +96,7 @@ public class RoadGraphTests
     }
 
     [Fact]
-    public void MapRowsOfUnequalWidthAreRefused()
+    public void Map_rows_of_unequal_width_are_refused()
     {
         Assert.Throws<ArgumentException>(() => new CityMap("###\n##\n"));
     }

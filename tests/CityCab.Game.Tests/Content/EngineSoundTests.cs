@@ -5,7 +5,7 @@ namespace CityCab.Game.Tests.Content;
 public class EngineSoundTests
 {
     [Fact]
-    public void PitchAndLoudnessClimbWithTheRevsAndSettleBackAtIdle()
+    public void Pitch_and_loudness_climb_with_the_revs_and_settle_back_at_idle()
     {
         using var game = new TestGame();
         var ground = new GameObject("ground");
@@ -42,7 +42,7 @@ public class EngineSoundTests
     }
 
     [Fact]
-    public void AVehicleOnShowWithoutAnEngineStaysQuiet()
+    public void A_vehicle_on_show_without_an_engine_stays_quiet()
     {
         using var game = new TestGame();
         var rig = VehicleBuilder.Build(2);

@@ -30,7 +30,7 @@ public class GameAudioTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void ClipIsAudibleWithoutClippingOrOffset(string name)
+    public void Clip_is_audible_without_clipping_or_offset(string name)
     {
         var clip = Get(name);
         Assert.True(clip.length > 0.05f);
@@ -50,7 +50,7 @@ public class GameAudioTests
     [InlineData("level 2")]
     [InlineData("menu")]
     [InlineData("engine")]
-    public void LoopsJoinWithoutAJump(string name)
+    public void Loops_join_without_a_jump(string name)
     {
         var s = Get(name).samples;
         var largest = 0;
@@ -65,7 +65,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void OneShotsStartAndEndInSilence()
+    public void One_shots_start_and_end_in_silence()
     {
         foreach (var clip in new[] { GameAudio.crash, GameAudio.explosion, GameAudio.click, GameAudio.vocals[0] })
         {
@@ -75,7 +75,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void TheThreeLevelTracksAreDifferentMusic()
+    public void The_three_level_tracks_are_different_music()
     {
         var a = GameAudio.LevelMusic(0);
         var b = GameAudio.LevelMusic(1);
@@ -87,7 +87,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void AtLeastTenDistinctCriesInTheRangeOfAVoice()
+    public void At_least_ten_distinct_cries_in_the_range_of_a_voice()
     {
         var cries = GameAudio.vocals;
         Assert.True(cries.Length >= 10);
@@ -101,7 +101,7 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void SynthesisIsRepeatable()
+    public void Synthesis_is_repeatable()
     {
         Assert.Equal(SoundEffects.Crash().samples, SoundEffects.Crash().samples);
         Assert.Equal(Vocals.Make(Vocals.All[3]).samples, Vocals.Make(Vocals.All[3]).samples);

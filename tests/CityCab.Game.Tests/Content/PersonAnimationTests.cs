@@ -7,7 +7,7 @@ public class PersonAnimationTests
     [Theory]
     [InlineData("walk")]
     [InlineData("isWalking")]
-    public void WalkingSwingsLegsInOppositionAndArmsAgainstThem(string param)
+    public void Walking_swings_legs_in_opposition_and_arms_against_them(string param)
     {
         using var game = new TestGame();
         var rig = PersonBuilder.Build(PersonLook.FromSeed(3));
@@ -29,7 +29,7 @@ public class PersonAnimationTests
     }
 
     [Fact]
-    public void JumpRaisesArmsAndLiftsTheBodyThenIdleBringsThemDown()
+    public void Jump_raises_arms_and_lifts_the_body_then_idle_brings_them_down()
     {
         using var game = new TestGame();
         var rig = PersonBuilder.Build(PersonLook.FromSeed(8));
@@ -53,7 +53,7 @@ public class PersonAnimationTests
     }
 
     [Fact]
-    public void AnimatorSpeedZeroFreezesThePose()
+    public void Animator_speed_zero_freezes_the_pose()
     {
         using var game = new TestGame();
         var rig = PersonBuilder.Build(PersonLook.FromSeed(1));
@@ -67,7 +67,7 @@ public class PersonAnimationTests
     }
 
     [Fact]
-    public void LooksVaryBetweenSeedsAndRepeatForTheSameSeed()
+    public void Looks_vary_between_seeds_and_repeat_for_the_same_seed()
     {
         Assert.Equal(PersonLook.FromSeed(42), PersonLook.FromSeed(42));
         var shirts = new HashSet<Color32>();

@@ -9,7 +9,7 @@ public class TrafficCarBuilderTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void EveryKindIsAnEnemyOnItsWheelsWithLightsFrontAndBack(int index)
+    public void Every_kind_is_an_enemy_on_its_wheels_with_lights_front_and_back(int index)
     {
         using var game = new TestGame();
         var car = TrafficCarBuilder.Build(index);
@@ -37,7 +37,7 @@ public class TrafficCarBuilderTests
     }
 
     [Fact]
-    public void NeighboursInTheTrafficLookDifferent()
+    public void Neighbours_in_the_traffic_look_different()
     {
         using var game = new TestGame();
         var looks = new HashSet<(string, Color32)>();

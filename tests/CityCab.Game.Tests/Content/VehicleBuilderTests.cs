@@ -7,7 +7,7 @@ public class VehicleBuilderTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void VehicleHasWheelsOnTheGroundLightsAndBreakableParts(int number)
+    public void Vehicle_has_wheels_on_the_ground_lights_and_breakable_parts(int number)
     {
         using var game = new TestGame();
         var rig = VehicleBuilder.Build(number);
@@ -86,7 +86,7 @@ public class VehicleBuilderTests
     [InlineData(1, 0)]
     [InlineData(2, 3)]
     [InlineData(3, 6)]
-    public void SeatFiguresSitAtTheIndexOfTheirVehicleAndStartHidden(int number, int first)
+    public void Seat_figures_sit_at_the_index_of_their_vehicle_and_start_hidden(int number, int first)
     {
         using var game = new TestGame();
         var rig = VehicleBuilder.Build(number);
@@ -104,7 +104,7 @@ public class VehicleBuilderTests
     }
 
     [Fact]
-    public void FourthVehicleHasNoPassengerFiguresAndNamesFollowTheShop()
+    public void Fourth_vehicle_has_no_passenger_figures_and_names_follow_the_shop()
     {
         using var game = new TestGame();
         Assert.All(VehicleBuilder.Build(4).passengers, Assert.Null);

@@ -21,7 +21,7 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(JunctionCases))]
-    public void FullLockAtTwelveMetresASecondTakesAJunctionWithoutTouchingThePavement(int vehicle, bool right, float throttle)
+    public void Full_lock_at_twelve_metres_a_second_takes_a_junction_without_touching_the_pavement(int vehicle, bool right, float throttle)
     {
         // Lock on as the front wheels reach the crossing road, or a car's length either way of it.
         var model = VehicleCatalog.Get(vehicle);
@@ -49,7 +49,7 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(LockCases))]
-    public void OneSecondOfFullLockTurnsSharplyAtEveryCitySpeed(int vehicle, float speed, float atLeast)
+    public void One_second_of_full_lock_turns_sharply_at_every_city_speed(int vehicle, float speed, float atLeast)
     {
         using var d = new CityDrive(vehicle);
         var turned = d.Turn(speed, 1f, throttle: 1f);
@@ -71,7 +71,7 @@ public sealed class HandlingTests
 
     [Theory]
     [MemberData(nameof(StopCases))]
-    public void StopsFromTopSpeedInAboutTwentyFiveMetresStraight(int vehicle, bool brakePedal)
+    public void Stops_from_top_speed_in_about_twenty_five_metres_straight(int vehicle, bool brakePedal)
     {
         using var d = new CityDrive(vehicle);
         var (start, forward) = d.LongestStraight();
@@ -97,7 +97,7 @@ public sealed class HandlingTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void AHalfSecondOfHandbrakeTakesAJunctionTooFastForTheLockAlone(int vehicle)
+    public void A_half_second_of_handbrake_takes_a_junction_too_fast_for_the_lock_alone(int vehicle)
     {
         // 16 m/s, pedal held, lock a little early: without the handbrake every vehicle runs wide.
         foreach (var right in (ReadOnlySpan<bool>)[true, false])
@@ -120,7 +120,7 @@ public sealed class HandlingTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void HandbrakeSwingsTheTailAndHoldsTheCarAtRest(int vehicle)
+    public void Handbrake_swings_the_tail_and_holds_the_car_at_rest(int vehicle)
     {
         float lockOnly;
         using (var plain = new CityDrive(vehicle))
@@ -141,7 +141,7 @@ public sealed class HandlingTests
     }
 
     [Fact]
-    public void TheFourVehiclesDriveDifferently()
+    public void The_four_vehicles_drive_differently()
     {
         var quick = new float[5];
         var sharp = new float[5];
