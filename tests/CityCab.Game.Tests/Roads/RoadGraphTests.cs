@@ -1,4 +1,4 @@
-namespace CityCab.Game.Tests.City;
+namespace CityCab.Game.Tests.Roads;
 
 public class RoadGraphTests
 {

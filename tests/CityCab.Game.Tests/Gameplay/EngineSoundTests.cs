@@ -1,6 +1,6 @@
 using CityCab.Engine.Packages;
 
-namespace CityCab.Game.Tests.Content;
+namespace CityCab.Game.Tests.Gameplay;
 
 public class EngineSoundTests
 {

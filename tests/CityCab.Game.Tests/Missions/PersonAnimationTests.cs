@@ -1,4 +1,4 @@
-namespace CityCab.Game.Tests.Content;
+namespace CityCab.Game.Tests.Missions;
 
 public class PersonAnimationTests
 {
