@@ -29,6 +29,23 @@ public sealed class GamepadJourneyTests
         t.Step();
     }
 
+    // An interstitial that came up closes with its own button once it allows it, pressed with the pad.
+    private int adsClosed;
+
+    private void CloseAdWithPad(TestGame t)
+    {
+        var ad = CityCab.Engine.Packages.AdMediation.MediationSdk.Instance.fullScreenAd;
+        if (ad is null || !ad.isOpen)
+        {
+            return;
+        }
+
+        t.Run(CityCab.Engine.Packages.AdMediation.MediationSdk.InterstitialCloseDelay + 0.1f);
+        PressWithPad(t, "Close", GamepadButton.DpadDown, GamepadButton.DpadRight);
+        Assert.False(ad.isOpen);
+        adsClosed++;
+    }
+
     [Fact]
     public void From_the_consent_to_a_paused_drive_the_pad_alone_plays_the_game()
     {
@@ -39,12 +56,12 @@ public sealed class GamepadJourneyTests
 
         PressWithPad(t, "PLAY Button", GamepadButton.DpadUp);
         Assert.Equal(SceneNames.ModeSelection, t.ActiveScene);
-        t.CloseAd();
+        CloseAdWithPad(t);
         PressWithPad(t, "PLAY MISSIONS Button", GamepadButton.DpadDown, GamepadButton.DpadLeft);
         Assert.Equal(SceneNames.LevelSelection, t.ActiveScene);
         PressWithPad(t, "Level 1", GamepadButton.DpadDown, GamepadButton.DpadLeft);
         t.Run(6f);
-        t.CloseAd();
+        CloseAdWithPad(t);
         Assert.Equal(SceneNames.CharacterSelection, t.ActiveScene);
         PressWithPad(t, "SELECT Button", GamepadButton.DpadDown, GamepadButton.DpadRight);
         t.Step();
@@ -73,7 +90,8 @@ public sealed class GamepadJourneyTests
         Pad(t, GamepadButton.Start);
         PressWithPad(t, "Main Menu", GamepadButton.DpadDown, GamepadButton.DpadRight);
         t.Step();
-        t.CloseAd();
+        CloseAdWithPad(t);
         Assert.Equal(SceneNames.MainMenu, t.ActiveScene);
+        Assert.True(adsClosed > 0, "no interstitial came up to close");
     }
 }
