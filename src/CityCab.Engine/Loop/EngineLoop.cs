@@ -14,11 +14,6 @@ public sealed class EngineLoop
 
     public GameEngine Engine => engine;
 
-    /// <summary>Hooks a backend or package runs at fixed points of the frame.</summary>
-    public event Action? BeforeUpdate;
-
-    public event Action? AfterFrame;
-
     /// <summary>
     /// One frame of <paramref name="dt"/> real seconds: input, pending scene load, starts, UI input, fixed steps
     /// with their physics events, updates, due calls and routines, after-frame updates, destruction.
@@ -74,7 +69,6 @@ public sealed class EngineLoop
         engine.Physics.EndFixedSteps((float)((gameTime - clock.fixedTime) / fixedDt));
 
         // 5. Updates.
-        BeforeUpdate?.Invoke();
         engine.Objects.RunUpdates();
 
         // 6. Delayed calls and routines that are due.
@@ -86,7 +80,6 @@ public sealed class EngineLoop
 
         // 8. Deferred destruction.
         engine.Objects.Sweep();
-        AfterFrame?.Invoke();
     }
 
     /// <summary>Run <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

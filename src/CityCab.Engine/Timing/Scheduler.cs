@@ -294,7 +294,7 @@ public sealed class Scheduler
                 continue;
             }
 
-            if (paused && r.wait is not WaitForSecondsRealtime)
+            if (paused)
             {
                 continue;
             }
@@ -313,9 +313,7 @@ public sealed class Scheduler
     {
         null => true,
         WaitForSeconds => engine.Clock.time >= r.resumeAt,
-        WaitForSecondsRealtime => engine.Clock.unscaledTime >= r.resumeAt,
         WaitUntil w => w.condition(),
-        WaitWhile w => !w.condition(),
         Coroutine c => c.isDone,
         _ => true,
     };
@@ -346,9 +344,6 @@ public sealed class Scheduler
         {
             case WaitForSeconds w:
                 r.resumeAt = engine.Clock.time + w.seconds;
-                break;
-            case WaitForSecondsRealtime w:
-                r.resumeAt = engine.Clock.unscaledTime + w.seconds;
                 break;
             case IEnumerator nested:
                 r.wait = StartRoutine(r.owner, nested);

@@ -6,20 +6,8 @@ public sealed class WaitForSeconds(float seconds)
     public float seconds { get; } = seconds;
 }
 
-/// <summary>Yielded by a routine: resume after this many real (unscaled) seconds.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    public float seconds { get; } = seconds;
-}
-
 /// <summary>Yielded by a routine: resume on the first frame the condition holds.</summary>
 public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> condition { get; } = condition;
-}
-
-/// <summary>Yielded by a routine: resume on the first frame the condition no longer holds.</summary>
-public sealed class WaitWhile(Func<bool> condition)
 {
     public Func<bool> condition { get; } = condition;
 }
