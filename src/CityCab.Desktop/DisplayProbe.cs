@@ -20,6 +20,9 @@ public static partial class DisplayProbe
 
     public static bool HasDisplay() => Answer.Value;
 
+    /// <summary>Whether the probe's own connection to the X server is still open.</summary>
+    internal static bool HoldsItsConnection => probe != IntPtr.Zero;
+
     private static bool Probe()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
