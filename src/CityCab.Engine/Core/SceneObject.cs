@@ -27,6 +27,7 @@ public abstract class SceneObject
             return;
         }
 
+        // A non-finite delay goes to the scheduler, which warns and destroys at once.
         if (delay <= 0f)
         {
             Destroy(target);

@@ -43,13 +43,7 @@ public sealed class Scheduler
             return;
         }
 
-        if (!float.IsFinite(delay))
-        {
-            // A NaN due time never compares as reached: the call would be lost without a word.
-            engine.Log.Warning($"{target}: '{methodName}' asked for a delay of {delay}; calling it at once");
-            delay = 0f;
-        }
-
+        delay = FiniteDelay(delay, target, methodName);
         var call = pool.Count > 0 ? pool.Pop() : new DelayedCall();
         call.target = target;
         call.name = methodName;
@@ -69,12 +63,27 @@ public sealed class Scheduler
         call.destroyTarget = target;
         call.name = "";
         call.action = null;
-        call.due = engine.Clock.time + delay;
+        call.due = engine.Clock.time + MathF.Max(0f, FiniteDelay(delay, target, "its destruction"));
         call.repeat = -1f;
         call.scene = (target as GameObject ?? (target as Component)?.gameObjectField)?.scene;
         call.sequence = sequence++;
         call.cancelled = false;
         pending.Add(call);
+    }
+
+    /// <summary>
+    /// A NaN due time never compares as reached and an infinite one is never reached: either would lose the
+    /// call, the destruction or the rest of the routine without a word, so it runs at once instead.
+    /// </summary>
+    private float FiniteDelay(float delay, SceneObject owner, string what)
+    {
+        if (float.IsFinite(delay))
+        {
+            return delay;
+        }
+
+        engine.Log.Warning($"{owner}: {what} asked for a delay of {delay}; running it at once");
+        return 0f;
     }
 
     internal void Cancel(Component target, string? methodName)
@@ -343,7 +352,7 @@ public sealed class Scheduler
         switch (r.wait)
         {
             case WaitForSeconds w:
-                r.resumeAt = engine.Clock.time + w.seconds;
+                r.resumeAt = engine.Clock.time + FiniteDelay(w.seconds, r.owner, "a routine's wait");
                 break;
             case IEnumerator nested:
                 r.wait = StartRoutine(r.owner, nested);

@@ -21,6 +21,12 @@ public sealed class SchedulerTests
             }
         }
 
+        public IEnumerator WaitThen(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            routineDone = true;
+        }
+
         public IEnumerator WaitThenFinish()
         {
             yield return new WaitForSeconds(2f);
@@ -162,6 +168,23 @@ public sealed class SchedulerTests
         // The repeating one keeps its rate from there.
         t.Run(1.05f);
         Assert.Equal(3, c.calls);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_destruction_or_routine_wait_with_a_non_finite_delay_is_not_lost_but_runs_at_once_with_a_warning(float delay)
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("temp");
+        SceneObject.Destroy(go, delay);
+        var c = Make();
+        c.StartCoroutine(c.WaitThen(delay));
+        t.Step();
+        t.Step();
+        Assert.False(go.Exists());
+        Assert.True(c.routineDone);
+        Assert.Equal(2, t.Engine.Log.WarningCount);
     }
 
     [Fact]
