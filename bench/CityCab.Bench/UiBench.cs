@@ -42,13 +42,14 @@ internal static class UiBench
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var drawer = new UiRenderer();
         Raylib.InitWindow(1280, 720, "CityCab UI bench");
         for (var i = 0; i < 120; i++)
         {
-            DrawFrame(engine);
+            DrawFrame(engine, drawer);
         }
 
-        (median, p99, alloc) = Measure(600, _ => DrawFrame(engine));
+        (median, p99, alloc) = Measure(600, _ => DrawFrame(engine, drawer));
 
         // Frames with and without the minimap, interleaved so that a busy machine weighs on both alike.
         var map = GameObject.Find("Minimap")!;
@@ -59,14 +60,14 @@ internal static class UiBench
         {
             map.SetActive(i % 3 == 0);
             var t0 = Stopwatch.GetTimestamp();
-            DrawFrame(engine, i % 3 != 2);
+            DrawFrame(engine, drawer, i % 3 != 2);
             (i % 3 == 0 ? with : i % 3 == 1 ? without : bare).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
 
         with.Sort();
         without.Sort();
         bare.Sort();
-        UiRenderer.Shutdown();
+        drawer.Dispose();
         Raylib.CloseWindow();
         Console.WriteLine($"| UI drawing at 1280x720 (incl. swap) | median {median:F4} ms, p99 {p99:F4} ms, {alloc:F1} B/frame |");
         Console.WriteLine($"| of which the UI (against a bare clear and swap) | {with[with.Count / 2] - bare[bare.Count / 2]:F4} ms |");
@@ -76,13 +77,13 @@ internal static class UiBench
         return 0;
     }
 
-    private static void DrawFrame(GameEngine engine, bool ui = true)
+    private static void DrawFrame(GameEngine engine, UiRenderer drawer, bool ui = true)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
         if (ui)
         {
-            UiRenderer.Draw(engine, 1280, 720);
+            drawer.Draw(engine, 1280, 720);
         }
 
         Raylib.EndDrawing();

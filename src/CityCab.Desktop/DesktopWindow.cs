@@ -12,12 +12,14 @@ public sealed class DesktopWindow : IDisposable
 
     private GameEngine engine;
     private readonly SceneRenderer renderer;
+    private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
 
     private DesktopWindow(GameEngine engine, WindowOptions o)
     {
         this.engine = engine;
-        UiRenderer.Prepare();
+        // The fonts bake on workers while the window opens.
+        ui = new UiRenderer(o.FontLookup);
         Raylib.SetTraceLogLevel(engine.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (o.Antialias)
@@ -54,9 +56,11 @@ public sealed class DesktopWindow : IDisposable
 
     internal SceneRenderer Renderer => renderer;
 
+    internal UiRenderer Ui => ui;
+
     /// <summary>
-    /// Hands the open window to another engine. Tests share one window per process: Mesa can trip
-    /// over a display connection closed and reopened at the same address.
+    /// Hands the open window to another engine. Tests share one window where they can: each new
+    /// window compiles its shaders again.
     /// </summary>
     public void Attach(GameEngine next)
     {
@@ -155,7 +159,7 @@ public sealed class DesktopWindow : IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         renderer.Render(engine, w, h);
-        UiRenderer.Draw(engine, w, h);
+        ui.Draw(engine, w, h);
     }
 
     private void UpdateScreenSize()
@@ -173,6 +177,7 @@ public sealed class DesktopWindow : IDisposable
     {
         Detach();
         audio.Dispose();
+        ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -19,4 +19,7 @@ public sealed class WindowOptions
 
     /// <summary>Frames per second to hold; 0 draws as fast as possible (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
+
+    /// <summary>Where the UI's fonts come from; tests take the system's fonts away with it.</summary>
+    internal Func<string, string?>? FontLookup { get; set; }
 }

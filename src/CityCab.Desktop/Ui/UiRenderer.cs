@@ -5,29 +5,34 @@ using RColor = Raylib_cs.Color;
 
 namespace CityCab.Desktop;
 
-/// <summary>Draws every canvas of the engine over the 3D view, in sorting order.</summary>
-public static class UiRenderer
+/// <summary>
+/// Draws every canvas of the engine over the 3D view, in sorting order. The window owns one and
+/// frees its fonts and textures before the GL context goes.
+/// </summary>
+public sealed class UiRenderer : IDisposable
 {
-    private static UiFonts? fonts;
-    private static TextDrawer? text;
-    private static UiTextures? textures;
-    private static MinimapDrawer? minimaps;
-    private static bool handCursor;
+    private readonly Func<string, string?> fontLookup;
+    private Task<FontBake>[]? bakes;
+    private UiFonts? fonts;
+    private TextDrawer? text;
+    private UiTextures? textures;
+    private MinimapDrawer? minimaps;
+    private bool handCursor;
 
-    /// <summary>Where the UI's fonts come from; tests take the system's fonts away with it.</summary>
-    internal static Func<string, string?> FontLookup { get; set; } = UiFonts.FindSystemFont;
-
-    private static Task<FontBake>[]? bakes;
-
-    /// <summary>Starts baking the fonts on workers; the window calls it before it opens, so the first frame finds them made.</summary>
-    public static void Prepare() => bakes ??= UiFonts.Bake(FontLookup);
+    /// <summary>Starts baking the fonts on workers, so the first frame finds them made.</summary>
+    /// <param name="fontLookup">Where the UI's fonts come from (the system's, unless a test takes them away).</param>
+    public UiRenderer(Func<string, string?>? fontLookup = null)
+    {
+        this.fontLookup = fontLookup ?? UiFonts.FindSystemFont;
+        bakes = UiFonts.Bake(this.fontLookup);
+    }
 
     /// <summary>Called once a frame by the window loop after the 3D pass (and post-processing).</summary>
-    public static void Draw(GameEngine engine, int screenWidth, int screenHeight)
+    public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
         if (fonts is null)
         {
-            fonts = new UiFonts(engine.Log, bakes ?? UiFonts.Bake(FontLookup));
+            fonts = new UiFonts(engine.Log, bakes ?? UiFonts.Bake(fontLookup));
             bakes = null;
             text = new TextDrawer(fonts);
             textures = new UiTextures();
@@ -77,8 +82,8 @@ public static class UiRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Free the GPU side before the window closes.</summary>
-    public static void Shutdown()
+    /// <summary>Frees the GPU side; the window calls it before it closes.</summary>
+    public void Dispose()
     {
         if (bakes is not null)
         {
@@ -96,10 +101,9 @@ public static class UiRenderer
         textures = null;
         fonts = null;
         text = null;
-        handCursor = false;
     }
 
-    private static void DrawImage(in UiNode n, Engine.Image img, float scale)
+    private void DrawImage(in UiNode n, Engine.Image img, float scale)
     {
         var color = img.color;
         if (n.handler is Button b && b.targetGraphic == img)
@@ -159,7 +163,7 @@ public static class UiRenderer
         }
     }
 
-    private static void DrawTexture(Engine.Image img, Rectangle r, float fill, Engine.Color color)
+    private void DrawTexture(Engine.Image img, Rectangle r, float fill, Engine.Color color)
     {
         var tex = textures!.Get(img.texture!);
         var dest = r;

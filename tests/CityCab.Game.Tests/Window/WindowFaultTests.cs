@@ -96,36 +96,20 @@ public sealed class WindowFaultTests
             Ui.Text(canvas, "FARE PAID", 120, UiRect.Center(1000, 300), Engine.Color.white).bold = true;
         });
         game.Engine.Scenes.Load("Words");
-        using var window = new WindowHarness(game);
-        WindowThread.Invoke(() =>
+        using var window = new WindowHarness(game, own: new WindowOptions { TargetFps = 0, Antialias = false, FontLookup = _ => null });
+        var pixels = window.Capture(out var w, out var h);
+        var lit = 0;
+        for (var y = h / 3; y < 2 * h / 3; y++)
         {
-            UiRenderer.Shutdown();
-            UiRenderer.FontLookup = _ => null;
-        });
-        try
-        {
-            var pixels = window.Capture(out var w, out var h);
-            var lit = 0;
-            for (var y = h / 3; y < 2 * h / 3; y++)
+            for (var x = w / 4; x < 3 * w / 4; x++)
             {
-                for (var x = w / 4; x < 3 * w / 4; x++)
-                {
-                    var p = pixels[(y * w) + x];
-                    lit += p.R > 200 && p.G > 200 && p.B > 200 ? 1 : 0;
-                }
+                var p = pixels[(y * w) + x];
+                lit += p.R > 200 && p.G > 200 && p.B > 200 ? 1 : 0;
             }
+        }
 
-            Assert.True(lit > 500, $"only {lit} text pixels drawn");
-            Assert.Contains(game.Engine.Log.Recent, l => l.Contains("using raylib's font", StringComparison.Ordinal));
-        }
-        finally
-        {
-            WindowThread.Invoke(() =>
-            {
-                UiRenderer.Shutdown();
-                UiRenderer.FontLookup = UiFonts.FindSystemFont;
-            });
-        }
+        Assert.True(lit > 500, $"only {lit} text pixels drawn");
+        Assert.Contains(game.Engine.Log.Recent, l => l.Contains("using raylib's font", StringComparison.Ordinal));
     }
 
     [WindowFact]

@@ -5,23 +5,32 @@ namespace CityCab.Game.Tests.Window;
 
 /// <summary>
 /// The real window over a test engine: frames go through input, the engine, sound and drawing. One
-/// window serves the whole test run (on its own thread); each harness takes it over for its engine.
+/// window serves the test run (on its own thread) and each harness takes it over for its engine; a
+/// harness given its own options closes it, opens a window of its own and closes that when done.
 /// </summary>
 internal sealed class WindowHarness : IDisposable
 {
     private static DesktopWindow? shared;
     private readonly TestGame game;
     private readonly DesktopWindow window;
+    private readonly bool owned;
 
-    public WindowHarness(TestGame game, int width = 1280, int height = 720)
+    public WindowHarness(TestGame game, int width = 1280, int height = 720, WindowOptions? own = null)
     {
         this.game = game;
+        owned = own is not null;
         window = WindowThread.Invoke(() =>
         {
+            if (own is not null)
+            {
+                shared?.Dispose();
+                shared = null;
+                return Open(game, own);
+            }
+
             if (shared is null)
             {
-                shared = DesktopWindow.TryOpen(game.Engine, new WindowOptions { Width = width, Height = height, TargetFps = 0 })
-                         ?? throw new InvalidOperationException("CITYCAB_REQUIRE_DISPLAY=1 but no display could be opened");
+                shared = Open(game, new WindowOptions { Width = width, Height = height, TargetFps = 0 });
             }
             else
             {
@@ -39,6 +48,9 @@ internal sealed class WindowHarness : IDisposable
         WindowThread.Invoke(Raylib.PollInputEvents);
         game.Engine.MakeCurrent();
     }
+
+    private static DesktopWindow Open(TestGame game, WindowOptions o) =>
+        DesktopWindow.TryOpen(game.Engine, o) ?? throw new InvalidOperationException("CITYCAB_REQUIRE_DISPLAY=1 but no display could be opened");
 
     public static string? SkipReason() =>
         Environment.GetEnvironmentVariable("CITYCAB_REQUIRE_DISPLAY") == "1" || DisplayProbe.HasDisplay()
@@ -102,8 +114,12 @@ internal sealed class WindowHarness : IDisposable
         }
     }
 
-    /// <summary>The window stays open for the next test.</summary>
+    /// <summary>The shared window stays open for the next test; a window of the harness's own closes.</summary>
     public void Dispose()
     {
+        if (owned)
+        {
+            WindowThread.Invoke(window.Dispose);
+        }
     }
 }
