@@ -14,7 +14,7 @@ return suite switch
     "scripted" => ScriptedBench.Run(),
     "ui" => UiBench.Run(),
     "city" => CityBench.Run(),
-    "render" => RenderBench.Run(),
+    "render" => RenderBench.Run(args),
     "levels" => LevelsBench.Run(),
     _ => Usage(),
 };

@@ -7,23 +7,63 @@ namespace CityCab.Bench;
 
 /// <summary>
 /// Frame times at 1280x720 along one camera path through the city (the chase camera's, recorded
-/// while the autopilot drives level 8), in low and in high graphics, whole frames with the game
-/// running; and a bare raylib loop drawing the same meshes with the same shader along the same path,
-/// with nothing culled, sorted or laid over them. The window has no multisampling, as the game's
-/// window in low graphics.
+/// while the autopilot drives level 8): low and high graphics as whole frames with the game running,
+/// high with one pass switched off at a time, the world pass alone, and the world pass drawn with
+/// the cheapest shader there is (the floor: what the same geometry costs with no shading). These are
+/// measured in rounds, one stretch of the path each, every pass in turn over the same stretch, so a
+/// busy machine weighs on all of them alike and their ratios to the floor hold. Then a bare raylib
+/// loop drawing the same meshes with the same shader and nothing culled, and an empty frame. The
+/// window has no multisampling, as the game's window in low graphics.
 /// </summary>
+/// <remarks>
+/// <c>render only=NAME frames=N</c> runs one pass alone (for a profiler).
+/// </remarks>
 internal static class RenderBench
 {
     private const int PathFrames = 300;
+    private const int Rounds = 10;
     private const int Warmup = 60;
+    private const int Settle = 8;
     private const float Dt = 1f / 60f;
 
     private readonly record struct Pose(Vector3 position, Quaternion rotation);
 
     private sealed record Pass(string name, Samples times, double draws, double shadowDraws, double culled, double triangles, string extras = "", double bytes = double.NaN);
 
-    public static int Run()
+    /// <summary>One pass being measured: how to set it up, whether the game runs, and its sums.</summary>
+    private sealed class Measured(string name, Action enter, bool wholeFrame)
     {
+        public readonly string Name = name;
+        public readonly Action Enter = enter;
+        public readonly bool WholeFrame = wholeFrame;
+        public readonly Samples Times = new(PathFrames * 4);
+        public double Draws, Shadows, Culled, Triangles;
+        public long Bytes;
+        public string Extras = "";
+
+        public Pass Result()
+        {
+            var n = Math.Max(1, Times.Count);
+            return new Pass(Name, Times, Draws / n, Shadows / n, Culled / n, Triangles / n, Extras, Bytes / (double)n);
+        }
+    }
+
+    public static int Run(string[] args)
+    {
+        string? only = null;
+        var onlyFrames = 3000;
+        foreach (var a in args.Skip(1))
+        {
+            if (a.StartsWith("only=", StringComparison.Ordinal))
+            {
+                only = a[5..];
+            }
+            else if (a.StartsWith("frames=", StringComparison.Ordinal))
+            {
+                onlyFrames = int.Parse(a[7..], System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+
         var (engine, loop) = SimBench.Open(mode: 1, level: 8, Dt, headless: false);
         using var owned = engine;
         using var window = DesktopWindow.TryOpen(engine, new WindowOptions { Width = 1280, Height = 720, TargetFps = 0, Antialias = false });
@@ -47,80 +87,140 @@ internal static class RenderBench
             chase.enabled = false;
         }
 
-        var low = Ours("low", window, loop, cam, path, high: false);
-        var world = Ours("low, world pass only", window, null, cam, path, high: false);
-        var high = Ours("high", window, loop, cam, path, high: true);
-        SetGraphics(high: false);
+        var renderer = window.Renderer;
+        var low = new Measured("low", () => SetGraphics(high: false), wholeFrame: true);
+        var high = new Measured("high", () => SetGraphics(high: true), wholeFrame: true);
+        var noPost = new Measured("high, no picture pass", () =>
+        {
+            SetGraphics(high: true);
+            PostOff();
+        }, wholeFrame: true);
+        var noShadows = new Measured("high, no shadows", () =>
+        {
+            SetGraphics(high: true);
+            SunShadowsOff();
+        }, wholeFrame: true);
+        var world = new Measured("low, world pass only", () => SetGraphics(high: false), wholeFrame: false);
+        var floor = new Measured("floor: low world pass, flat shader", () =>
+        {
+            SetGraphics(high: false);
+            renderer.FloorShading = true;
+        }, wholeFrame: false);
+        Measured[] runs = [low, high, noPost, noShadows, world, floor];
+
+        if (only is not null)
+        {
+            var run = Array.Find(runs, r => r.Name.StartsWith(only, StringComparison.Ordinal));
+            if (run is null)
+            {
+                Console.Error.WriteLine($"no pass named {only}; passes: {string.Join(", ", runs.Select(r => r.Name))}");
+                return 2;
+            }
+
+            Enter(run, renderer);
+            for (var i = 0; i < onlyFrames; i++)
+            {
+                Frame(run, window, loop, cam, path[i % PathFrames], i >= Warmup);
+            }
+
+            Console.WriteLine($"{run.Name}: median {Report.F(run.Times.Median)} ms, p99 {Report.F(run.Times.P99)} ms over {run.Times.Count} frames; {Report.Load()}");
+            return 0;
+        }
+
+        // Rounds over stretches of the path, every pass in turn on the same stretch.
+        var stretch = PathFrames / Rounds;
+        for (var round = 0; round < Rounds; round++)
+        {
+            foreach (var run in runs)
+            {
+                Enter(run, renderer);
+                var from = round * stretch;
+                for (var i = -(round == 0 ? Warmup : Settle); i < stretch; i++)
+                {
+                    Frame(run, window, loop, cam, path[from + Math.Max(i, 0)], i >= 0);
+                }
+
+                var last = renderer.Stats;
+                run.Extras = ((last.Shadows ? "shadows" : "") + (last.PostProcessed ? " post" : "")).Trim();
+            }
+        }
+
+        Enter(low, renderer);
         var bare = Bare(window, cam, path);
         var empty = Empty();
 
-        Console.WriteLine($"1280x720, {PathFrames} frames along the path after {Warmup} of warm-up; {Report.Load()}");
+        Console.WriteLine($"1280x720, {PathFrames} frames along the path in {Rounds} rounds (every pass in turn on the same stretch) after {Warmup} of warm-up; {Report.Load()}");
+        var passes = runs.Select(r => r.Result()).Append(bare).Append(empty).ToList();
+        var floorMs = floor.Times.Median;
         var rows = new List<string[]>();
-        foreach (var p in new[] { low, high, world, bare, empty })
+        foreach (var p in passes)
         {
-            rows.Add([p.name, Report.F(p.times.Median), Report.F(p.times.P99), Report.F(1000.0 / p.times.Median, 1),
+            rows.Add([p.name, Report.F(p.times.Median), Report.F(p.times.P99), Report.F(1000.0 / p.times.Median, 1), Report.F(p.times.Median / floorMs),
                 Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : Report.F(p.bytes, 0)]);
         }
 
-        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame"], rows);
-        Report.Figure("render.low.frame_ms_median", low.times.Median, "ms");
-        Report.Figure("render.low.frame_ms_p99", low.times.P99, "ms");
-        Report.Figure("render.low_fps", 1000.0 / low.times.Median, "fps", 1);
-        Report.Figure("render.high.frame_ms_median", high.times.Median, "ms");
-        Report.Figure("render.high.frame_ms_p99", high.times.P99, "ms");
-        Report.Figure("render.high_fps", 1000.0 / high.times.Median, "fps", 1);
-        Report.Figure("render.low.alloc_bytes_per_frame", low.bytes, "B", 0);
-        Report.Figure("render.high.alloc_bytes_per_frame", high.bytes, "B", 0);
-        Report.Figure("render.world.frame_ms_median", world.times.Median, "ms");
+        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "x floor", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame"], rows);
+        var lowP = low.Result();
+        var highP = high.Result();
+        Report.Figure("render.low.frame_ms_median", lowP.times.Median, "ms");
+        Report.Figure("render.low.frame_ms_p99", lowP.times.P99, "ms");
+        Report.Figure("render.low_fps", 1000.0 / lowP.times.Median, "fps", 1);
+        Report.Figure("render.high.frame_ms_median", highP.times.Median, "ms");
+        Report.Figure("render.high.frame_ms_p99", highP.times.P99, "ms");
+        Report.Figure("render.high_fps", 1000.0 / highP.times.Median, "fps", 1);
+        Report.Figure("render.low.alloc_bytes_per_frame", lowP.bytes, "B", 0);
+        Report.Figure("render.high.alloc_bytes_per_frame", highP.bytes, "B", 0);
+        Report.Figure("render.world.frame_ms_median", world.Times.Median, "ms");
+        Report.Figure("render.floor.frame_ms_median", floorMs, "ms");
         Report.Figure("render.bare.frame_ms_median", bare.times.Median, "ms");
         Report.Figure("render.empty.frame_ms_median", empty.times.Median, "ms");
 
+        // How far each setting lies above what the same geometry costs unshaded.
+        Report.Figure("render.low.ratio_vs_floor", lowP.times.Median / floorMs, "x");
+        Report.Figure("render.high.ratio_vs_floor", highP.times.Median / floorMs, "x");
+        Report.Figure("render.world.ratio_vs_floor", world.Times.Median / floorMs, "x");
+
         // Like for like: the world pass alone against the bare loop, neither with a game or a HUD around it.
-        Report.Figure("render.ratio_vs_bare", world.times.Median / bare.times.Median, "x");
+        Report.Figure("render.ratio_vs_bare", world.Times.Median / bare.times.Median, "x");
         return 0;
     }
 
-    /// <summary>Whole frames of the game along the path; without a loop, only the renderer's world pass.</summary>
-    private static Pass Ours(string name, DesktopWindow window, EngineLoop? loop, Engine.Camera cam, Pose[] path, bool high)
+    private static void Enter(Measured run, Desktop.Rendering.SceneRenderer renderer)
     {
-        SetGraphics(high);
-        var times = new Samples(PathFrames);
-        double draws = 0, shadows = 0, culled = 0, triangles = 0;
-        var bytes = 0L;
-        for (var i = -Warmup; i < PathFrames; i++)
+        // The graphics switch sets shadows and the picture pass anew each time.
+        renderer.FloorShading = false;
+        run.Enter();
+    }
+
+    /// <summary>One frame of a pass with the camera on the pose; counted ones add to its sums.</summary>
+    private static void Frame(Measured run, DesktopWindow window, EngineLoop loop, Engine.Camera cam, Pose pose, bool counted)
+    {
+        cam.transform.SetPositionAndRotation(pose.position, pose.rotation);
+        var b0 = GC.GetAllocatedBytesForCurrentThread();
+        var t0 = Stopwatch.GetTimestamp();
+        if (run.WholeFrame)
         {
-            var pose = path[Math.Max(i, 0)];
-            cam.transform.SetPositionAndRotation(pose.position, pose.rotation);
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            var t0 = Stopwatch.GetTimestamp();
-            if (loop is null)
-            {
-                Raylib.BeginDrawing();
-                window.Renderer.Render(GameEngine.Current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.EndDrawing();
-            }
-            else
-            {
-                window.Frame(loop, Dt, null, TextWriter.Null, out _);
-            }
-
-            if (i < 0)
-            {
-                continue;
-            }
-
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            var s = window.Renderer.Stats;
-            draws += s.DrawCalls;
-            shadows += s.ShadowDrawCalls;
-            culled += s.Culled;
-            triangles += s.Triangles;
+            window.Frame(loop, Dt, null, TextWriter.Null, out _);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            window.Renderer.Render(GameEngine.Current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
         }
 
-        var last = window.Renderer.Stats;
-        var extras = (last.Shadows ? "shadows" : "") + (last.PostProcessed ? " post" : "");
-        return new Pass(name, times, draws / PathFrames, shadows / PathFrames, culled / PathFrames, triangles / PathFrames, extras.Trim(), bytes / (double)PathFrames);
+        if (!counted)
+        {
+            return;
+        }
+
+        run.Times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        run.Bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+        var s = window.Renderer.Stats;
+        run.Draws += s.DrawCalls;
+        run.Shadows += s.ShadowDrawCalls;
+        run.Culled += s.Culled;
+        run.Triangles += s.Triangles;
     }
 
     /// <summary>The game's own graphics switch, as the settings panel throws it.</summary>
@@ -133,6 +233,31 @@ internal static class RenderBench
             if (s.isGP)
             {
                 s.toggleShadows(!high);
+            }
+        }
+    }
+
+    /// <summary>The picture pass off without touching the rest of high graphics.</summary>
+    private static void PostOff()
+    {
+        var layers = new List<Engine.Packages.PostProcessing.PostProcessLayer>();
+        GameEngine.Current.Objects.FindAll(layers, includeInactive: true);
+        foreach (var l in layers)
+        {
+            l.enabled = false;
+        }
+    }
+
+    /// <summary>The sun's shadows off without touching the rest of high graphics.</summary>
+    private static void SunShadowsOff()
+    {
+        var lights = new List<Engine.Light>();
+        GameEngine.Current.Objects.FindAll(lights, includeInactive: true);
+        foreach (var l in lights)
+        {
+            if (l.type == Engine.LightType.Directional)
+            {
+                l.shadows = Engine.LightShadows.None;
             }
         }
     }

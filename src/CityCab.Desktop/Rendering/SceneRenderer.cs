@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPainter sky = new();
     private ShadowMap? shadowMap;
     private PostProcessor? post;
+    private FlatShader? floor;
     private List<StaticGroup> groups = [];
     private Matrix4x4 lightViewProjection;
     private int[] order = [];
@@ -92,6 +93,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         sunShadows = shadows;
         lit = shadows ? litHigh ??= new LitShader(shadows: true) : litLow;
+        if (FloorShading)
+        {
+            floor ??= new FlatShader();
+        }
+
         if (shadows)
         {
             lit.SetShadow(lightViewProjection, ShadowMap.Texel);
@@ -126,6 +132,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Engine meshes on the GPU (the tests watch it shrink when a scene goes).</summary>
     internal int CachedMeshes => meshes.Count;
+
+    /// <summary>
+    /// Draws the world with <see cref="FlatShader"/> in place of the lit shader, culled and sorted as
+    /// ever: the benchmark's floor for this geometry, what no shading at all would cost.
+    /// </summary>
+    internal bool FloorShading { get; set; }
 
     /// <summary>The material every surface is drawn with (the benchmark's bare loop draws with it too).</summary>
     internal RlMaterial LitMaterial => lit.Material;
@@ -369,7 +381,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRaw(RlMesh m, in Matrix4x4 rlModel)
     {
-        Raylib.DrawMesh(m, lit.Material, rlModel);
+        Raylib.DrawMesh(m, FloorShading ? floor!.Material : lit.Material, rlModel);
         if (++Stats.DrawCalls % FlushEvery == 0)
         {
             GlFlush.Now();
@@ -479,5 +491,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litHigh?.Dispose();
         shadowMap?.Dispose();
         post?.Dispose();
+        floor?.Dispose();
     }
 }

@@ -25,16 +25,13 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         var tex = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         target = new RenderTexture2D { Id = fbo, Texture = tex, Depth = tex };
-        DepthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        DepthMaterial = Raylib.LoadMaterialDefault();
-        DepthMaterial.Shader = DepthShader;
-        Valid &= Raylib.IsShaderValid(DepthShader);
+        Valid &= depthShader.Valid;
     }
 
-    public Shader DepthShader { get; }
+    private readonly FlatShader depthShader = new();
 
     /// <summary>What casters are drawn with from the sun: depth only.</summary>
-    public Raylib_cs.Material DepthMaterial;
+    public Raylib_cs.Material DepthMaterial => depthShader.Material;
 
     public bool Valid { get; private set; }
 
@@ -63,6 +60,6 @@ internal sealed class ShadowMap : IDisposable
     {
         Rlgl.UnloadFramebuffer(target.Id);
         Rlgl.UnloadTexture(target.Depth.Id);
-        Raylib.UnloadShader(DepthShader);
+        depthShader.Dispose();
     }
 }
