@@ -28,7 +28,8 @@ internal static class RenderBench
 
     private readonly record struct Pose(Vector3 position, Quaternion rotation);
 
-    private sealed record Pass(string name, Samples times, double draws, double shadowDraws, double culled, double triangles, string extras = "", double bytes = double.NaN);
+    private sealed record Pass(string name, Samples times, double draws, double shadowDraws, double culled, double triangles, string extras = "", double bytes = double.NaN,
+        double mainCpu = double.NaN, double allCpu = double.NaN);
 
     /// <summary>One pass being measured: how to set it up, whether the game runs, and its sums.</summary>
     private sealed class Measured(string name, Action enter, bool wholeFrame)
@@ -36,15 +37,16 @@ internal static class RenderBench
         public readonly string Name = name;
         public readonly Action Enter = enter;
         public readonly bool WholeFrame = wholeFrame;
-        public readonly Samples Times = new(PathFrames * 4);
+        public readonly Samples Times = new(20000);
         public double Draws, Shadows, Culled, Triangles;
         public long Bytes;
+        public double MainCpu, AllCpu;
         public string Extras = "";
 
         public Pass Result()
         {
             var n = Math.Max(1, Times.Count);
-            return new Pass(Name, Times, Draws / n, Shadows / n, Culled / n, Triangles / n, Extras, Bytes / (double)n);
+            return new Pass(Name, Times, Draws / n, Shadows / n, Culled / n, Triangles / n, Extras, Bytes / (double)n, MainCpu / n, AllCpu / n);
         }
     }
 
@@ -123,7 +125,8 @@ internal static class RenderBench
                 Frame(run, window, loop, cam, path[i % PathFrames], i >= Warmup);
             }
 
-            Console.WriteLine($"{run.Name}: median {Report.F(run.Times.Median)} ms, p99 {Report.F(run.Times.P99)} ms over {run.Times.Count} frames; {Report.Load()}");
+            var r = run.Result();
+            Console.WriteLine($"{run.Name}: median {Report.F(r.times.Median)} ms, p99 {Report.F(r.times.P99)} ms, CPU {Report.F(r.mainCpu, 1)} ms ours / {Report.F(r.allCpu, 1)} ms all threads a frame, over {r.times.Count} frames; {Report.Load()}");
             return 0;
         }
 
@@ -156,10 +159,11 @@ internal static class RenderBench
         foreach (var p in passes)
         {
             rows.Add([p.name, Report.F(p.times.Median), Report.F(p.times.P99), Report.F(1000.0 / p.times.Median, 1), Report.F(p.times.Median / floorMs),
-                Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : Report.F(p.bytes, 0)]);
+                Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : Report.F(p.bytes, 0),
+                double.IsNaN(p.mainCpu) ? "" : $"{Report.F(p.mainCpu, 1)} / {Report.F(p.allCpu, 1)}"]);
         }
 
-        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "x floor", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame"], rows);
+        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "x floor", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame", "CPU ms / frame: ours / all threads"], rows);
         var lowP = low.Result();
         var highP = high.Result();
         Report.Figure("render.low.frame_ms_median", lowP.times.Median, "ms");
@@ -180,6 +184,11 @@ internal static class RenderBench
         Report.Figure("render.high.ratio_vs_floor", highP.times.Median / floorMs, "x");
         Report.Figure("render.world.ratio_vs_floor", world.Times.Median / floorMs, "x");
 
+        // Processor time a frame takes, the rasteriser's threads included: steadier than the clock on a busy machine.
+        Report.Figure("render.low.cpu_ms_per_frame", lowP.allCpu, "ms", 1);
+        Report.Figure("render.high.cpu_ms_per_frame", highP.allCpu, "ms", 1);
+        Report.Figure("render.floor.cpu_ms_per_frame", floor.Result().allCpu, "ms", 1);
+
         // Like for like: the world pass alone against the bare loop, neither with a game or a HUD around it.
         Report.Figure("render.ratio_vs_bare", world.Times.Median / bare.times.Median, "x");
         return 0;
@@ -197,6 +206,8 @@ internal static class RenderBench
     {
         cam.transform.SetPositionAndRotation(pose.position, pose.rotation);
         var b0 = GC.GetAllocatedBytesForCurrentThread();
+        var c0 = CpuClock.ThreadMs();
+        var p0 = CpuClock.ProcessMs();
         var t0 = Stopwatch.GetTimestamp();
         if (run.WholeFrame)
         {
@@ -215,6 +226,8 @@ internal static class RenderBench
         }
 
         run.Times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        run.MainCpu += CpuClock.ThreadMs() - c0;
+        run.AllCpu += CpuClock.ProcessMs() - p0;
         run.Bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         var s = window.Renderer.Stats;
         run.Draws += s.DrawCalls;
