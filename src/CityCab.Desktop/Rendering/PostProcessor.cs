@@ -5,28 +5,32 @@ namespace CityCab.Desktop.Rendering;
 
 /// <summary>
 /// The high-graphics picture pass: the world is drawn into an off-screen target; its bright parts
-/// are blurred at quarter size (cheap even in software), then the two reach the window together,
-/// colour graded and vignetted.
+/// are blurred at quarter size in two passes (cheap even in software), then the two reach the
+/// window together, colour graded and vignetted: the full-size pass reads one texel of the world and
+/// one filtered sample of the glow a pixel.
 /// </summary>
 internal sealed unsafe class PostProcessor : IDisposable
 {
     private const int BloomDivisor = 4;
     private readonly Shader bloomShader;
+    private readonly Shader glowShader;
     private readonly Shader finalShader;
-    private readonly int bloomTexel, threshold;
-    private readonly int bloomTex, bloomTexelFinal, intensity, vignette, grading, filterColor;
+    private readonly int bloomTexel, threshold, glowTexel;
+    private readonly int bloomTex, intensity, vignette, grading, filterColor;
     private RenderTexture2D target;
     private RenderTexture2D bloom;
+    private RenderTexture2D glow;
 
     public PostProcessor()
     {
         bloomShader = Raylib.LoadShaderFromMemory(null!, ShaderSources.BloomFragment);
+        glowShader = Raylib.LoadShaderFromMemory(null!, ShaderSources.GlowFragment);
         finalShader = Raylib.LoadShaderFromMemory(null!, ShaderSources.PostFragment);
-        Valid = Raylib.IsShaderValid(bloomShader) && Raylib.IsShaderValid(finalShader);
+        Valid = Raylib.IsShaderValid(bloomShader) && Raylib.IsShaderValid(glowShader) && Raylib.IsShaderValid(finalShader);
         bloomTexel = Raylib.GetShaderLocation(bloomShader, "texel");
         threshold = Raylib.GetShaderLocation(bloomShader, "threshold");
+        glowTexel = Raylib.GetShaderLocation(glowShader, "texel");
         bloomTex = Raylib.GetShaderLocation(finalShader, "bloomTex");
-        bloomTexelFinal = Raylib.GetShaderLocation(finalShader, "bloomTexel");
         intensity = Raylib.GetShaderLocation(finalShader, "bloomIntensity");
         vignette = Raylib.GetShaderLocation(finalShader, "vignette");
         grading = Raylib.GetShaderLocation(finalShader, "grading");
@@ -43,6 +47,7 @@ internal sealed unsafe class PostProcessor : IDisposable
             Unload();
             target = Make(width, height);
             bloom = Make(Math.Max(width / BloomDivisor, 1), Math.Max(height / BloomDivisor, 1));
+            glow = Make(bloom.Texture.Width, bloom.Texture.Height);
         }
 
         return target;
@@ -68,17 +73,23 @@ internal sealed unsafe class PostProcessor : IDisposable
         Raylib.EndTextureMode();
 
         var bt = new Vector2(1f / bw, 1f / bh);
+        Raylib.SetShaderValue(glowShader, glowTexel, &bt, ShaderUniformDataType.Vec2);
+        Raylib.BeginTextureMode(glow);
+        Raylib.BeginShaderMode(glowShader);
+        Raylib.DrawTexturePro(bloom.Texture, new Rectangle(0, 0, bw, -bh), new Rectangle(0, 0, bw, bh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+
         var k = MathF.Max(v.bloomIntensity, 0f);
         var vig = Math.Clamp(v.vignette, 0f, 1f);
         var g = new Vector2(MathF.Max(v.saturation, 0f), MathF.Max(v.contrast, 0f));
         var f = new Vector3(v.colorFilter.r, v.colorFilter.g, v.colorFilter.b);
-        Raylib.SetShaderValue(finalShader, bloomTexelFinal, &bt, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(finalShader, intensity, &k, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(finalShader, vignette, &vig, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(finalShader, grading, &g, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(finalShader, filterColor, &f, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(finalShader);
-        Raylib.SetShaderValueTexture(finalShader, bloomTex, bloom.Texture);
+        Raylib.SetShaderValueTexture(finalShader, bloomTex, glow.Texture);
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
@@ -97,8 +108,10 @@ internal sealed unsafe class PostProcessor : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
             Raylib.UnloadRenderTexture(bloom);
+            Raylib.UnloadRenderTexture(glow);
             target = default;
             bloom = default;
+            glow = default;
         }
     }
 
@@ -106,6 +119,7 @@ internal sealed unsafe class PostProcessor : IDisposable
     {
         Unload();
         Raylib.UnloadShader(bloomShader);
+        Raylib.UnloadShader(glowShader);
         Raylib.UnloadShader(finalShader);
     }
 }

@@ -174,13 +174,39 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The finished picture: the world plus its glow, graded, with darkened corners.</summary>
+    /// <summary>
+    /// The glow's second blur, a cross of taps two texels out, at quarter size into a target of its
+    /// own: the full-size pass then reads it with one filtered fetch (bilinear filtering and this
+    /// blur commute, since the taps lie whole texels apart), where it used to read five.
+    /// </summary>
+    public const string GlowFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 glow = texture(texture0, uv).rgb * 0.4
+                + (texture(texture0, uv + vec2(2.0, 0.0) * texel).rgb
+                +  texture(texture0, uv - vec2(2.0, 0.0) * texel).rgb
+                +  texture(texture0, uv + vec2(0.0, 2.0) * texel).rgb
+                +  texture(texture0, uv - vec2(0.0, 2.0) * texel).rgb) * 0.15;
+            finalColor = vec4(glow, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The finished picture: the world plus its glow, graded, with darkened corners. The world is
+    /// read texel for texel (the target is the window's size), with no filtering to pay for.
+    /// </summary>
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D bloomTex;
-        uniform vec2 bloomTexel;
         uniform float bloomIntensity;
         uniform float vignette;
         uniform vec2 grading;
@@ -190,13 +216,8 @@ internal static class ShaderSources
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb;
-            vec3 glow = texture(bloomTex, uv).rgb * 0.4
-                + (texture(bloomTex, uv + vec2(2.0, 0.0) * bloomTexel).rgb
-                +  texture(bloomTex, uv - vec2(2.0, 0.0) * bloomTexel).rgb
-                +  texture(bloomTex, uv + vec2(0.0, 2.0) * bloomTexel).rgb
-                +  texture(bloomTex, uv - vec2(0.0, 2.0) * bloomTexel).rgb) * 0.15;
-            c += glow * bloomIntensity;
+            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+            c += texture(bloomTex, uv).rgb * bloomIntensity;
             c *= filterColor;
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(vec3(luma), c, grading.x);
