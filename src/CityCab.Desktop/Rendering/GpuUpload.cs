@@ -42,8 +42,14 @@ internal static unsafe class GpuUpload
         }
     }
 
+    /// <summary>Raylib-owned copy of <paramref name="src"/>; none for an attribute the mesh does not have.</summary>
     private static T* Copy<T>(ReadOnlySpan<T> src) where T : unmanaged
     {
+        if (src.IsEmpty)
+        {
+            return null;
+        }
+
         var bytes = (uint)(src.Length * sizeof(T));
         var dst = (T*)Raylib.MemAlloc(Math.Max(bytes, 4u));
         src.CopyTo(new Span<T>(dst, src.Length));

@@ -14,7 +14,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const int ShadowSlot = 10;
 
     private readonly int sunDir, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams;
-    private readonly int pointCount, pointPos, pointColor, shadowMap, shadowTexel, lightVP;
+    private readonly int pointCount, pointPos, pointColor, shadowMap, lightVP;
     private readonly Vector4[] points = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[ShaderSources.MaxPointLights];
 
@@ -39,7 +39,6 @@ internal sealed unsafe class LitShader : IDisposable
         pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
 
         Material = Raylib.LoadMaterialDefault();
@@ -111,9 +110,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    public void SetShadow(in Matrix4x4 lightViewProjection, float texel)
+    public void SetShadow(in Matrix4x4 lightViewProjection)
     {
-        Raylib.SetShaderValue(Shader, shadowTexel, &texel, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightVP, Matrix4x4.Transpose(lightViewProjection));
     }
 

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private PostProcessor? post;
     private FlatShader? floor;
     private List<StaticGroup> groups = [];
+    private List<CasterGroup> casters = [];
     private Matrix4x4 lightViewProjection;
     private int[] order = [];
     private float[] distances = [];
@@ -100,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (shadows)
         {
-            lit.SetShadow(lightViewProjection, ShadowMap.Texel);
+            lit.SetShadow(lightViewProjection);
         }
 
         var volume = scan.Volume;
@@ -194,16 +195,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void RebuildStatic()
     {
-        foreach (var g in groups)
-        {
-            GpuUpload.Unload(g.Meshes);
-        }
-
+        UnloadStatic();
         groups = StaticBatcher.Build(scan.Static, fallback);
+        casters = ShadowCasters.Build(groups);
         foreach (var g in groups)
         {
             g.Meshes = GpuUpload.UploadAll(g.Packs);
             g.Packs = [];
+        }
+
+        foreach (var c in casters)
+        {
+            c.Meshes = GpuUpload.UploadAll(c.Packs);
+            c.Packs = [];
         }
     }
 
@@ -401,9 +405,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(shadowMap!.Target);
         Raylib.ClearBackground(RlColor.White);
         Begin3D(view, proj);
-        foreach (var g in groups)
+        foreach (var g in casters)
         {
-            if (g.CastShadows && !g.Transparent && frustum.Intersects(g.Min, g.Max))
+            if (frustum.Intersects(g.Min, g.Max))
             {
                 foreach (var m in g.Meshes)
                 {
@@ -477,14 +481,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new RlColor(b.r, b.g, b.b, b.a);
     }
 
-    public void Dispose()
+    private void UnloadStatic()
     {
         foreach (var g in groups)
         {
             GpuUpload.Unload(g.Meshes);
         }
 
-        groups.Clear();
+        foreach (var c in casters)
+        {
+            GpuUpload.Unload(c.Meshes);
+        }
+
+        groups = [];
+        casters = [];
+    }
+
+    public void Dispose()
+    {
+        UnloadStatic();
         meshes.Dispose();
         textures.Dispose();
         litLow.Dispose();

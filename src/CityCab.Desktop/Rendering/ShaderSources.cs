@@ -75,8 +75,7 @@ internal static class ShaderSources
         in vec4 fragLight;
         in vec3 fragAmbient;
         in vec3 fragSun;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
+        uniform sampler2DShadow shadowMap;
         #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -86,18 +85,12 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #ifdef SHADOWS
+        // One filtered fetch: the sampler compares the four nearest texels and blends the answers.
         float sunShadow()
         {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0012;
-            float lit = 0.0;
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 o = vec2((i & 1) == 0 ? -0.75 : 0.75, (i & 2) == 0 ? -0.75 : 0.75) * shadowTexel;
-                lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
-            }
-            return lit * 0.25;
+            return texture(shadowMap, vec3(p.xy, p.z - 0.0012));
         }
         #endif
 

@@ -19,9 +19,17 @@ internal sealed class ShadowMap : IDisposable
     {
         var fbo = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+
+        // Sampled through a comparing, filtering sampler: one fetch gives a soft edge.
+        Rlgl.EnableTexture(depth);
+        GlTexParameter.Set(GlTexParameter.CompareMode, GlTexParameter.CompareRefToTexture);
+        GlTexParameter.Set(GlTexParameter.CompareFunc, GlTexParameter.LessOrEqual);
+        GlTexParameter.Set(GlTexParameter.MinFilter, GlTexParameter.Linear);
+        GlTexParameter.Set(GlTexParameter.MagFilter, GlTexParameter.Linear);
+        Rlgl.DisableTexture();
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Valid = Rlgl.FramebufferComplete(fbo);
+        Valid = Rlgl.FramebufferComplete(fbo) && GlTexParameter.Available;
         Rlgl.DisableFramebuffer();
         var tex = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         target = new RenderTexture2D { Id = fbo, Texture = tex, Depth = tex };
@@ -38,8 +46,6 @@ internal sealed class ShadowMap : IDisposable
     public RenderTexture2D Target => target;
 
     public uint DepthTextureId => target.Depth.Id;
-
-    public static float Texel => 1f / Size;
 
     /// <summary>Light view and projection (raylib space) for a sun travelling along <paramref name="travel"/>.</summary>
     public static void LightMatrices(Vector3 travel, Vector3 focus, out Matrix4x4 view, out Matrix4x4 projection)

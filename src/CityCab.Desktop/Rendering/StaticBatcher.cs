@@ -47,6 +47,7 @@ internal static class StaticBatcher
                         Unlit = mat.unlit,
                         Transparent = mat.transparent,
                         CastShadows = r.castShadows,
+                        Chunk = (cx, cz),
                         DrawDistance = r.drawDistance,
                     });
                     pieces.Add([]);

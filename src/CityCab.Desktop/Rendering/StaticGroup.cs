@@ -14,6 +14,9 @@ internal sealed class StaticGroup
     public required bool Transparent { get; init; }
     public required bool CastShadows { get; init; }
 
+    /// <summary>Which chunk of the ground the group belongs to.</summary>
+    public required (int x, int z) Chunk { get; init; }
+
     /// <summary>Past this distance from the eye the group is not drawn (0: no limit).</summary>
     public required float DrawDistance { get; init; }
     public List<PackedMesh> Packs { get; set; } = [];
