@@ -50,6 +50,7 @@ public static class GamePlayScene
         gpm.dialogScript = GamePlaySceneDialog.Build(gpm);
         GamePlayScenePanels.Build(gpm);
         control.AddComponent<PlayHold>().gpm = gpm;
+        control.AddComponent<TutorialShortcuts>().gpm = gpm;
         var settings = GamePlaySceneSettings.Build(gpm, sun, cam);
         GamePlaySceneHints.Build(gpm, settings, cam);
         GamePlaySceneDamage.Build(gpm, limos);

@@ -38,6 +38,23 @@ public sealed class PlayHoldTests
     }
 
     [Fact]
+    public void Enter_gets_a_keyboard_player_past_the_tutorial_that_holds_the_level()
+    {
+        using var f = new GamePlayFixture(1, tutorialDone: false);
+        f.Game.Run(1f);
+        Assert.True(f.Gpm.tutorial.activeSelf);
+
+        f.Game.Engine.Input.FeedTap(KeyCode.Return);
+        f.Game.Step(2);
+
+        Assert.False(f.Gpm.tutorial.activeSelf);
+        Assert.True(f.Gpm.dialogScript.gameObject.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameConstants.tutorial));
+        f.Game.Run(1f);
+        Assert.InRange(f.Gpm.time.timeLeft, Timer.allowanceFor(1) - 1.05f, Timer.allowanceFor(1) - 0.95f);
+    }
+
+    [Fact]
     public void A_restart_interstitial_holds_the_new_level_on_real_time_until_it_is_closed()
     {
         using var f = new GamePlayFixture(1);
