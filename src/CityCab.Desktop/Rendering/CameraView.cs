@@ -14,6 +14,9 @@ internal struct CameraView
     public float Far;
     public float DrawDistanceScale;
 
+    /// <summary>The lens and the point the camera keeps in sight, each with its clearance (w); w 0 at the target: none.</summary>
+    public Vector4 SightFrom, SightTo;
+
     /// <summary>Viewport in pixels, origin top-left.</summary>
     public int X, Y, Width, Height;
 
@@ -47,6 +50,8 @@ internal struct CameraView
             Near = near,
             Far = far,
             DrawDistanceScale = MathF.Max(cam.drawDistanceScale, 0f),
+            SightFrom = new Vector4(eye, MathF.Max(cam.lensClearance, 0f)),
+            SightTo = cam.lineOfSightTarget is { } target ? new Vector4(WorldMirror.Point(target), MathF.Max(cam.targetClearance, 0.01f)) : Vector4.Zero,
             X = x,
             Y = screenHeight - yBottom - h,
             Width = w,

@@ -15,6 +15,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int sunDir, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams;
     private readonly int pointCount, pointPos, pointColor, shadowMap, lightVP;
+    private readonly int sightFrom, sightTo, sightOn;
+    private bool sightActive;
+    private float sightSet = -1f;
     private readonly Vector4[] points = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[ShaderSources.MaxPointLights];
 
@@ -40,6 +43,9 @@ internal sealed unsafe class LitShader : IDisposable
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        sightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
+        sightTo = Raylib.GetShaderLocation(Shader, "sightTo");
+        sightOn = Raylib.GetShaderLocation(Shader, "sightOn");
 
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -70,6 +76,26 @@ internal sealed unsafe class LitShader : IDisposable
         Set(ambientGround, groundAmbient);
         Set(fogColor, fog);
         Set(fogParams, fogSettings);
+    }
+
+    /// <summary>The camera's line of sight for this frame (see <see cref="CameraView.SightTo"/>).</summary>
+    public void SetLineOfSight(Vector4 from, Vector4 to)
+    {
+        Raylib.SetShaderValue(Shader, sightFrom, &from, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, sightTo, &to, ShaderUniformDataType.Vec4);
+        sightActive = to.W > 0f;
+        UseLineOfSight(false);
+    }
+
+    /// <summary>Whether the next draws leave out what lies on the line of sight (thin props only).</summary>
+    public void UseLineOfSight(bool clears)
+    {
+        var on = clears && sightActive ? 1f : 0f;
+        if (on != sightSet)
+        {
+            sightSet = on;
+            Raylib.SetShaderValue(Shader, sightOn, &on, ShaderUniformDataType.Float);
+        }
     }
 
     public void SetPointLights(List<Light> lights, Vector3 eye)

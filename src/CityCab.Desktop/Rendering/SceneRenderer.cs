@@ -227,6 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetFrame(view.Eye, Vector3.Normalize(toSun), sunColor, Rgb(s.ambientSkyColor), Rgb(s.ambientGroundColor), Rgb(s.fogColor),
             new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f));
         lit.SetPointLights(scan.PointLights, view.Eye);
+        lit.SetLineOfSight(view.SightFrom, view.SightTo);
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
@@ -239,6 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawScale = view.DrawDistanceScale;
         DrawPass(frustum, view.Eye, transparent: false);
         DrawPass(frustum, view.Eye, transparent: true);
+        lit.UseLineOfSight(false);
 
         if (shadows)
         {
@@ -277,6 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var tex = g.Texture is null ? white : textures.Get(g.Texture);
             lit.SetSurface(RlColor.White, tex, Emission(g.Emission, g.Unlit));
+            lit.UseLineOfSight(g.ClearsLineOfSight);
             foreach (var m in g.Meshes)
             {
                 Draw(m, Matrix4x4.Identity);
@@ -331,6 +334,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var model = Matrix4x4.Transpose(WorldMirror.Model(toWorld));
+            lit.UseLineOfSight(r.clearsLineOfSight);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;

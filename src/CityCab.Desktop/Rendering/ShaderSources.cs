@@ -31,6 +31,7 @@ internal static class ShaderSources
         out vec2 fragUV;
         out vec4 fragColor;
         out float fragDepth;
+        out vec3 fragWorld;
         #ifdef SHADOWS
         out vec4 fragLight;
         out vec3 fragAmbient;
@@ -53,6 +54,7 @@ internal static class ShaderSources
             }
             vec3 sun = sunColor * (ndl + shine);
             fragUV = vertexTexCoord;
+            fragWorld = world.xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Clip w is the depth along the view, and interpolates exactly across big faces.
             fragDepth = gl_Position.w;
@@ -71,6 +73,7 @@ internal static class ShaderSources
         in vec2 fragUV;
         in vec4 fragColor;
         in float fragDepth;
+        in vec3 fragWorld;
         #ifdef SHADOWS
         in vec4 fragLight;
         in vec3 fragAmbient;
@@ -82,6 +85,9 @@ internal static class ShaderSources
         uniform vec4 colEmission;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform vec4 sightFrom;
+        uniform vec4 sightTo;
+        uniform float sightOn;
         out vec4 finalColor;
 
         #ifdef SHADOWS
@@ -96,6 +102,14 @@ internal static class ShaderSources
 
         void main()
         {
+            // Thin props give way to the line from the lens to what the camera follows.
+            if (sightOn > 0.5)
+            {
+                vec3 ab = sightTo.xyz - sightFrom.xyz;
+                float t = clamp(dot(fragWorld - sightFrom.xyz, ab) / max(dot(ab, ab), 0.0001), 0.0, 1.0);
+                if (distance(fragWorld, sightFrom.xyz + ab * t) < mix(sightFrom.w, sightTo.w, t)) discard;
+            }
+
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
             vec3 color = albedo.rgb;
         #ifdef SHADOWS

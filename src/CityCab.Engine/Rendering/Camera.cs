@@ -19,6 +19,18 @@ public sealed class Camera : Component
     /// </summary>
     public float drawDistanceScale = 1f;
 
+    /// <summary>
+    /// The point the camera keeps in sight (a chase camera's vehicle), or none. Renderers marked
+    /// <see cref="MeshRenderer.clearsLineOfSight"/> leave out what of them lies close to the line
+    /// from the lens to it, so a tree or a lamp post never fills the picture.
+    /// </summary>
+    public Vector3? lineOfSightTarget;
+
+    /// <summary>How far either side of that line thin props are left out: at the lens, and at the target.</summary>
+    public float lensClearance = 1.6f;
+
+    public float targetClearance = 1f;
+
     /// <summary>The main camera: the enabled camera tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? main
     {

@@ -23,6 +23,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool shadowStandIn;
 
+    /// <summary>
+    /// A thin prop (tree, lamp, post, sign): not drawn where it comes close to the line from a camera
+    /// to what the camera keeps in sight (<see cref="Camera.lineOfSightTarget"/>).
+    /// </summary>
+    public bool clearsLineOfSight;
+
     public Material? material
     {
         get => materials.Length > 0 ? materials[0] : null;

@@ -2,8 +2,10 @@ namespace CityCab.Engine.Packages;
 
 /// <summary>
 /// Follows <see cref="target"/> from behind and above, smoothly; looks further ahead the faster the
-/// vehicle goes; pulls in instead of passing through walls; turns round while the vehicle reverses.
-/// Put it on the camera's object and give it the vehicle with <see cref="SetTarget(Transform)"/> (or the field).
+/// vehicle goes; pulls in instead of passing through walls, and over the roof rather than into the
+/// body; turns round once the vehicle has been reversing for <see cref="reverseDelay"/>. Tells its
+/// camera what it follows, so thin props between the two are left out of the picture. Put it on the
+/// camera's object and give it the vehicle with <see cref="SetTarget(Transform)"/> (or the field).
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -13,6 +15,8 @@ public sealed class ChaseCamera : Component
     private float yaw;
     private bool placed;
     private float reverseBlend;
+    private float reversingFor;
+    private Camera? lens;
 
     /// <summary>The vehicle to follow.</summary>
     public Transform? target;
@@ -39,6 +43,18 @@ public sealed class ChaseCamera : Component
     /// <summary>Look from the front while the vehicle drives backwards.</summary>
     public bool reverseView = true;
 
+    /// <summary>
+    /// Seconds of reversing before the view turns round: a dab on the brake or a short back-up keeps
+    /// the view (and left and right) the way the map shows them.
+    /// </summary>
+    public float reverseDelay = 1f;
+
+    /// <summary>How far outside the vehicle's body the camera keeps when a wall pushes it in.</summary>
+    public float bodyClearance = 0.5f;
+
+    /// <summary>Size of the followed body when it is not a vehicle: width, height, length.</summary>
+    public Vector3 targetSize = new(1.8f, 1.5f, 4.5f);
+
     /// <summary>The camera was pulled in front of a wall this frame.</summary>
     public bool isBlocked { get; private set; }
 
@@ -50,6 +66,15 @@ public sealed class ChaseCamera : Component
     }
 
     public void SetTarget(GameObject? newTarget) => SetTarget(newTarget?.transform);
+
+    // Another camera controller taking over follows nothing: thin props are drawn whole again.
+    public override void OnDisable()
+    {
+        if (lens is not null)
+        {
+            lens.lineOfSightTarget = null;
+        }
+    }
 
     public override void LateUpdate()
     {
@@ -64,6 +89,7 @@ public sealed class ChaseCamera : Component
             vehicle = target.gameObject.GetComponentInParent<VehicleController>();
             targetBody = target.gameObject.GetComponentInParent<Rigidbody>();
             placed = false;
+            reversingFor = 0f;
         }
 
         var dt = Time.deltaTime;
@@ -74,7 +100,11 @@ public sealed class ChaseCamera : Component
 
         var speed = vehicle?.speed ?? 0f;
         var top = vehicle?.tuning.topSpeed ?? 25f;
-        var reversing = reverseView && vehicle is { isReversing: true } && speed < -1f;
+        // Only the pedal held back counts towards turning round; once round, rolling back keeps it there.
+        var rollingBack = reverseView && vehicle is { isReversing: true } && speed < -0.5f;
+        var backingUp = rollingBack && vehicle!.lastInput.throttle < -0.05f;
+        reversingFor = backingUp ? reversingFor + dt : rollingBack && reversingFor >= reverseDelay ? reversingFor : 0f;
+        var reversing = reversingFor >= reverseDelay;
         reverseBlend = placed ? Mathf.MoveTowards(reverseBlend, reversing ? 1f : 0f, dt * 3f) : (reversing ? 1f : 0f);
 
         var fwd = target.forward;
@@ -96,6 +126,12 @@ public sealed class ChaseCamera : Component
         if (len > 1e-3f && Physics.SphereCast(pivot, collisionRadius, toCam / len, out var hit, len, targetBody, collisionMask))
         {
             desired = pivot + (toCam / len * MathF.Max(hit.distance - 0.05f, 0.3f));
+            if (OutsideBody(target, pivot, ref desired))
+            {
+                // From over the roof, look down the bonnet at the road rather than straight down.
+                look += dir * (vehicle?.tuning.bodySize.Z ?? targetSize.Z);
+            }
+
             isBlocked = true;
         }
 
@@ -107,10 +143,41 @@ public sealed class ChaseCamera : Component
 
         placed = true;
         transform.position = pos;
+        lens ??= gameObject.GetComponent<Camera>();
+        if (lens is not null)
+        {
+            lens.lineOfSightTarget = pivot;
+        }
+
         var view = look - pos;
         if (view.LengthSquared() > 1e-6f)
         {
             transform.rotation = MathUtil.LookRotation(view, Vector3.UnitY);
         }
+    }
+
+    /// <summary>
+    /// A camera pulled in this close would sit in the body: lift it over the roof, where it looks down
+    /// past the vehicle instead (unless a ceiling stops it first).
+    /// </summary>
+    private bool OutsideBody(Transform body, Vector3 pivot, ref Vector3 at)
+    {
+        var size = vehicle?.tuning.bodySize ?? targetSize;
+        var local = body.InverseTransformPoint(at);
+        var half = (new Vector3(size.X, 0f, size.Z) * 0.5f) + new Vector3(bodyClearance);
+        var roof = size.Y + bodyClearance;
+        if (MathF.Abs(local.X) >= half.X || MathF.Abs(local.Z) >= half.Z || local.Y >= roof)
+        {
+            return false;
+        }
+
+        local.Y = roof;
+        var over = body.TransformPoint(local);
+        var up = over - pivot;
+        var reach = up.Length();
+        at = reach > 1e-3f && Physics.SphereCast(pivot, collisionRadius, up / reach, out var ceiling, reach, targetBody, collisionMask)
+            ? pivot + (up / reach * MathF.Max(ceiling.distance - 0.05f, 0f))
+            : over;
+        return true;
     }
 }

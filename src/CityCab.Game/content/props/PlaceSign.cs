@@ -40,6 +40,7 @@ public static class PlaceSign
         mr.mesh = b.Build();
         mr.material = new Material("sign " + text) { mainTexture = tex, emission = new Color(0.08f, 0.08f, 0.08f) };
         mr.isStatic = true;
+        mr.clearsLineOfSight = true;
         return go;
     }
 

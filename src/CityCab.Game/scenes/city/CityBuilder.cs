@@ -69,7 +69,7 @@ public static class CityBuilder
 
             // The sign stands beside the waiting spot, its faces towards the traffic both ways.
             var along = Vector3.Cross(Vector3.UnitY, f);
-            PlaceSign.Build(p.name, p.pickup + (along * 3.5f) + (f * 0.3f), along, chunks.At(p.pickup), signs.transform);
+            PlaceSign.Build(p.name, p.pickup + (along * 3.5f) + (f * 0.3f), along, chunks.At(p.pickup, layer: CityLayer.Fine), signs.transform);
         }
 
         FarGround(chunks, map);

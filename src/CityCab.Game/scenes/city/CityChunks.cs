@@ -56,6 +56,7 @@ public sealed class CityChunks
                 r.materials = materials;
                 r.isStatic = true;
                 r.drawDistance = CityLayer.DrawDistance(i / count);
+                r.clearsLineOfSight = CityLayer.ClearsLineOfSight(i / count);
                 vertices += mesh.vertices.Length;
             }
         }

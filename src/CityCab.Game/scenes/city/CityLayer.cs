@@ -20,4 +20,7 @@ public static class CityLayer
         Fine => 130f,
         _ => 0f,
     };
+
+    /// <summary>Trees and street furniture are thin: they give way to the chase camera's view of the taxi.</summary>
+    public static bool ClearsLineOfSight(int layer) => layer != Structure;
 }
