@@ -6,97 +6,67 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace CityCab.Desktop.Rendering;
 
 /// <summary>
-/// The world shader and the one raylib material every draw goes through: its diffuse slot carries
-/// the colour and texture, its specular slot the emission (alpha set means unlit).
+/// The world shader and the raylib material every draw goes through: its diffuse slot carries the
+/// colour and texture, its specular slot the emission (alpha set means unlit). Thin props draw
+/// through a variant of it that leaves out what lies on the camera's line of sight.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int ShadowSlot = 10;
 
-    private readonly int sunDir, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams;
-    private readonly int pointCount, pointPos, pointColor, shadowMap, lightVP;
-    private readonly int sightFrom, sightTo, sightOn;
-    private bool sightActive;
-    private float sightSet = -1f;
+    private readonly Variant whole;
+    private readonly Variant thin;
     private readonly Vector4[] points = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[ShaderSources.MaxPointLights];
+    private Variant current;
+    private bool sightActive;
 
     public LitShader(bool shadows)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, shadows),
-            ShaderSources.WithDefines(ShaderSources.LitFragment, shadows));
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("the world shader did not compile");
-        }
-
-        Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
-        sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
-        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
-        ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
-        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
-        pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
-        pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-        sightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
-        sightTo = Raylib.GetShaderLocation(Shader, "sightTo");
-        sightOn = Raylib.GetShaderLocation(Shader, "sightOn");
-
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
-
-        var slot = ShadowSlot;
-        Raylib.SetShaderValue(Shader, shadowMap, &slot, ShaderUniformDataType.Int);
+        whole = new Variant(shadows, clearSight: false);
+        thin = new Variant(shadows, clearSight: true);
+        current = whole;
     }
 
-    public Shader Shader { get; }
-    public RlMaterial Material;
+    /// <summary>The material of the next draw (see <see cref="UseLineOfSight"/>).</summary>
+    public RlMaterial Material => current.Material;
 
     public RlTexture WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>Sets the look of the next draw.</summary>
     public void SetSurface(RlColor color, RlTexture texture, RlColor emission)
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Material.Maps[(int)MaterialMapIndex.Metalness].Color = emission;
+        var m = current.Material;
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        m.Maps[(int)MaterialMapIndex.Metalness].Color = emission;
     }
 
     public void SetFrame(Vector3 eye, Vector3 towardSun, Vector3 sun, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 fog, Vector3 fogSettings)
     {
-        Set(viewPos, eye);
-        Set(sunDir, towardSun);
-        Set(sunColor, sun);
-        Set(ambientSky, skyAmbient);
-        Set(ambientGround, groundAmbient);
-        Set(fogColor, fog);
-        Set(fogParams, fogSettings);
+        foreach (var v in (ReadOnlySpan<Variant>)[whole, thin])
+        {
+            v.Set(v.ViewPos, eye);
+            v.Set(v.SunDir, towardSun);
+            v.Set(v.SunColor, sun);
+            v.Set(v.AmbientSky, skyAmbient);
+            v.Set(v.AmbientGround, groundAmbient);
+            v.Set(v.FogColor, fog);
+            v.Set(v.FogParams, fogSettings);
+        }
     }
 
     /// <summary>The camera's line of sight for this frame (see <see cref="CameraView.SightTo"/>).</summary>
     public void SetLineOfSight(Vector4 from, Vector4 to)
     {
-        Raylib.SetShaderValue(Shader, sightFrom, &from, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, sightTo, &to, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(thin.Shader, thin.SightFrom, &from, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(thin.Shader, thin.SightTo, &to, ShaderUniformDataType.Vec4);
         sightActive = to.W > 0f;
         UseLineOfSight(false);
     }
 
-    /// <summary>Whether the next draws leave out what lies on the line of sight (thin props only).</summary>
-    public void UseLineOfSight(bool clears)
-    {
-        var on = clears && sightActive ? 1f : 0f;
-        if (on != sightSet)
-        {
-            sightSet = on;
-            Raylib.SetShaderValue(Shader, sightOn, &on, ShaderUniformDataType.Float);
-        }
-    }
+    /// <summary>Whether the next draws are thin props, which leave out what lies on the line of sight.</summary>
+    public void UseLineOfSight(bool clears) => current = clears && sightActive ? thin : whole;
 
     public void SetPointLights(List<Light> lights, Vector3 eye)
     {
@@ -124,27 +94,73 @@ internal sealed unsafe class LitShader : IDisposable
             n++;
         }
 
-        Raylib.SetShaderValue(Shader, pointCount, &n, ShaderUniformDataType.Int);
-        if (n > 0)
+        foreach (var v in (ReadOnlySpan<Variant>)[whole, thin])
         {
-            fixed (Vector4* pp = points)
-            fixed (Vector4* pc = pointColors)
+            Raylib.SetShaderValue(v.Shader, v.PointCount, &n, ShaderUniformDataType.Int);
+            if (n > 0)
             {
-                Raylib.SetShaderValueV(Shader, pointPos, pp, ShaderUniformDataType.Vec4, n);
-                Raylib.SetShaderValueV(Shader, pointColor, pc, ShaderUniformDataType.Vec4, n);
+                fixed (Vector4* pp = points)
+                fixed (Vector4* pc = pointColors)
+                {
+                    Raylib.SetShaderValueV(v.Shader, v.PointPos, pp, ShaderUniformDataType.Vec4, n);
+                    Raylib.SetShaderValueV(v.Shader, v.PointColor, pc, ShaderUniformDataType.Vec4, n);
+                }
             }
         }
     }
 
     public void SetShadow(in Matrix4x4 lightViewProjection)
     {
-        Raylib.SetShaderValueMatrix(Shader, lightVP, Matrix4x4.Transpose(lightViewProjection));
+        foreach (var v in (ReadOnlySpan<Variant>)[whole, thin])
+        {
+            Raylib.SetShaderValueMatrix(v.Shader, v.LightVP, Matrix4x4.Transpose(lightViewProjection));
+        }
     }
-
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(whole.Shader);
+        Raylib.UnloadShader(thin.Shader);
+    }
+
+    /// <summary>One compiled form of the world shader, its material and where its uniforms are.</summary>
+    private sealed class Variant
+    {
+        public readonly Shader Shader;
+        public readonly RlMaterial Material;
+        public readonly int SunDir, SunColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams;
+        public readonly int PointCount, PointPos, PointColor, LightVP, SightFrom, SightTo;
+
+        public Variant(bool shadows, bool clearSight)
+        {
+            Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, shadows, clearSight),
+                ShaderSources.WithDefines(ShaderSources.LitFragment, shadows, clearSight));
+            if (!Raylib.IsShaderValid(Shader))
+            {
+                throw new InvalidOperationException("the world shader did not compile");
+            }
+
+            Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
+            SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+            AmbientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+            PointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+            PointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+            PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+            LightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+            SightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
+            SightTo = Raylib.GetShaderLocation(Shader, "sightTo");
+
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            var slot = ShadowSlot;
+            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), &slot, ShaderUniformDataType.Int);
+        }
+
+        public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
     }
 }

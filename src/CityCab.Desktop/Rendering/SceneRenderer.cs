@@ -278,8 +278,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var tex = g.Texture is null ? white : textures.Get(g.Texture);
-            lit.SetSurface(RlColor.White, tex, Emission(g.Emission, g.Unlit));
             lit.UseLineOfSight(g.ClearsLineOfSight);
+            lit.SetSurface(RlColor.White, tex, Emission(g.Emission, g.Unlit));
             foreach (var m in g.Meshes)
             {
                 Draw(m, Matrix4x4.Identity);

@@ -31,7 +31,9 @@ internal static class ShaderSources
         out vec2 fragUV;
         out vec4 fragColor;
         out float fragDepth;
+        #ifdef CLEAR_SIGHT
         out vec3 fragWorld;
+        #endif
         #ifdef SHADOWS
         out vec4 fragLight;
         out vec3 fragAmbient;
@@ -54,7 +56,9 @@ internal static class ShaderSources
             }
             vec3 sun = sunColor * (ndl + shine);
             fragUV = vertexTexCoord;
+        #ifdef CLEAR_SIGHT
             fragWorld = world.xyz;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Clip w is the depth along the view, and interpolates exactly across big faces.
             fragDepth = gl_Position.w;
@@ -73,7 +77,11 @@ internal static class ShaderSources
         in vec2 fragUV;
         in vec4 fragColor;
         in float fragDepth;
+        #ifdef CLEAR_SIGHT
         in vec3 fragWorld;
+        uniform vec4 sightFrom;
+        uniform vec4 sightTo;
+        #endif
         #ifdef SHADOWS
         in vec4 fragLight;
         in vec3 fragAmbient;
@@ -85,9 +93,6 @@ internal static class ShaderSources
         uniform vec4 colEmission;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform vec4 sightFrom;
-        uniform vec4 sightTo;
-        uniform float sightOn;
         out vec4 finalColor;
 
         #ifdef SHADOWS
@@ -102,13 +107,13 @@ internal static class ShaderSources
 
         void main()
         {
-            // Thin props give way to the line from the lens to what the camera follows.
-            if (sightOn > 0.5)
-            {
-                vec3 ab = sightTo.xyz - sightFrom.xyz;
-                float t = clamp(dot(fragWorld - sightFrom.xyz, ab) / max(dot(ab, ab), 0.0001), 0.0, 1.0);
-                if (distance(fragWorld, sightFrom.xyz + ab * t) < mix(sightFrom.w, sightTo.w, t)) discard;
-            }
+        #ifdef CLEAR_SIGHT
+            // Thin props give way to the line from the lens to what the camera follows. A variant of
+            // its own: a discard anywhere in a shader costs every draw through it the early depth test.
+            vec3 ab = sightTo.xyz - sightFrom.xyz;
+            float t = clamp(dot(fragWorld - sightFrom.xyz, ab) / max(dot(ab, ab), 0.0001), 0.0, 1.0);
+            if (distance(fragWorld, sightFrom.xyz + ab * t) < mix(sightFrom.w, sightTo.w, t)) discard;
+        #endif
 
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
             vec3 color = albedo.rgb;
@@ -128,8 +133,8 @@ internal static class ShaderSources
         }
         """;
 
-    public static string WithDefines(string source, bool shadows) =>
-        "#version 330\n" + (shadows ? "#define SHADOWS 1\n" : "") + source;
+    public static string WithDefines(string source, bool shadows, bool clearSight = false) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS 1\n" : "") + (clearSight ? "#define CLEAR_SIGHT 1\n" : "") + source;
 
     public const string DepthVertex = """
         #version 330
