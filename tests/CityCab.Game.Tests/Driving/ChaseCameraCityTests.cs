@@ -32,7 +32,7 @@ public sealed class ChaseCameraCityTests
     [InlineData(Manoeuvre.DabOfTheBrake)]
     [InlineData(Manoeuvre.StopAndBackUpABit)]
     [InlineData(Manoeuvre.ShortBackUp)]
-    public void ABriefPressOfSKeepsTheViewBehindTheTaxi(Manoeuvre m)
+    public void A_brief_press_of_S_keeps_the_view_behind_the_taxi(Manoeuvre m)
     {
         using var d = new CityDrive(1);
         var (start, forward) = d.LongestStraight();
@@ -59,7 +59,7 @@ public sealed class ChaseCameraCityTests
     }
 
     [Fact]
-    public void SustainedReversingTurnsTheViewRoundAfterASecondAndDrivingOnTurnsItBack()
+    public void Sustained_reversing_turns_the_view_round_after_a_second_and_driving_on_turns_it_back()
     {
         using var d = new CityDrive(1);
         var (start, forward) = d.LongestStraight();
@@ -84,7 +84,7 @@ public sealed class ChaseCameraCityTests
     [InlineData(0.8f, 0f)]
     [InlineData(0.3f, 30f)]
     [InlineData(0.3f, 60f)]
-    public void AWallBehindTheTaxiKeepsTheCameraClearOfItsBody(float gap, float angle)
+    public void A_wall_behind_the_taxi_keeps_the_camera_clear_of_its_body(float gap, float angle)
     {
         using var d = new CityDrive(1);
         var (face, outward) = BuildingFaceOnARoad(d.City);
