@@ -14,12 +14,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
+    private readonly Action<InputState>? feed;
 
     private DesktopWindow(GameEngine engine, WindowOptions o)
     {
         this.engine = engine;
         // The fonts bake on workers while the window opens.
         ui = new UiRenderer(o.FontLookup);
+        feed = o.Input;
         Raylib.SetTraceLogLevel(engine.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (o.Antialias)
@@ -134,7 +136,14 @@ public sealed class DesktopWindow : IDisposable
         }
 
         UpdateScreenSize();
-        InputMapper.Feed(engine.Input);
+        if (feed is null)
+        {
+            InputMapper.Feed(engine.Input);
+        }
+        else
+        {
+            feed(engine.Input);
+        }
         loop.Step(dt);
         audio.Update(engine, dt);
         Draw(screenshot is null);

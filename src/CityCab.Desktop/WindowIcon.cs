@@ -4,7 +4,7 @@ using Image = Raylib_cs.Image;
 namespace CityCab.Desktop;
 
 /// <summary>The window's icon, drawn here: a yellow cab's roof sign on a chequered band.</summary>
-internal static unsafe class WindowIcon
+public static unsafe class WindowIcon
 {
     public const int Size = 64;
 
@@ -35,6 +35,36 @@ internal static unsafe class WindowIcon
         {
             var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>The icon as a PNG file, for the desktop's menus; false, having said why, when it cannot be written.</summary>
+    public static bool SavePng(string path, TextWriter err)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var px = Pixels();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            bool ok;
+            fixed (Color32* p = px)
+            {
+                var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                ok = Raylib.ExportImage(image, full);
+            }
+
+            if (!ok)
+            {
+                err.WriteLine($"citycab: could not write the icon {path}");
+            }
+
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            err.WriteLine($"citycab: could not write the icon {path}: {ex.Message}");
+            return false;
         }
     }
 

@@ -22,4 +22,7 @@ public sealed class WindowOptions
 
     /// <summary>Where the UI's fonts come from; tests take the system's fonts away with it.</summary>
     internal Func<string, string?>? FontLookup { get; set; }
+
+    /// <summary>Who plays: null reads the keyboard, mouse and pad; a player of its own feeds the engine's input instead.</summary>
+    public Action<InputState>? Input { get; set; }
 }

@@ -10,20 +10,33 @@ internal static class GameRunner
 {
     public static int Run(LaunchOptions o)
     {
+        if (o.WriteIcon is { } icon)
+        {
+            return WindowIcon.SavePng(icon, Console.Error) ? 0 : 1;
+        }
+
         if (!o.Headless && !DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return DesktopWindow.NoDisplayExitCode;
         }
 
-        using var engine = new GameEngine(new EngineOptions
+        // A soak without a seed picks one and says which, so a broken run can be repeated.
+        var seed = o.Seed ?? (o.MonkeySeconds is not null ? System.Random.Shared.Next() : null);
+        var engineOptions = new EngineOptions
         {
             DataDirectory = o.DataDir,
             LogFile = o.LogFile,
             Verbose = o.Verbose,
             Headless = o.Headless,
             LockDataFolder = true,
-        });
+        };
+        if (seed is { } s)
+        {
+            engineOptions.RandomSeed = s;
+        }
+
+        using var engine = new GameEngine(engineOptions);
         if (engine.Store.FolderInUse)
         {
             return SessionEnd.FolderInUse(engine, Console.Error);
@@ -34,6 +47,9 @@ internal static class GameRunner
 
         // What this launch's random picks can be repeated with.
         engine.Log.Debug($"random seed {engine.Random.Seed}");
+
+        // Links open in the player's browser; never from a soak, whose clicks are random.
+        engine.Platform.LaunchBrowser = !o.Headless && o.MonkeySeconds is null;
 
         // Music and effects are synthesized while the first scenes load.
         _ = GameAudio.WarmUp();
@@ -57,42 +73,23 @@ internal static class GameRunner
         var loop = new EngineLoop(engine);
         if (o.MonkeySeconds is { } monkeySeconds)
         {
-            return SessionEnd.Finish(engine, new Monkey(engine, loop, 1234, Console.Out).Run(monkeySeconds), Console.Error);
+            Console.Out.WriteLine($"monkey: seed {seed}");
+            var monkey = new Monkey(engine, loop, seed ?? 0, Console.Out);
+            var result = o.Headless ? monkey.Run(monkeySeconds) : monkey.RunInWindow(monkeySeconds, Window(o, engine));
+            return SessionEnd.Finish(engine, result, Console.Error);
         }
 
         if (o.Autoplay && o.Headless)
         {
-            return SessionEnd.Finish(engine, Autoplay(engine, loop, Console.Out), Console.Error);
+            return SessionEnd.Finish(engine, AutoplayRun.Headless(engine, loop, Console.Out), Console.Error);
         }
 
         if (!o.Headless)
         {
-            if (o.Autoplay)
-            {
-                // Every time the gameplay scene opens, the next level included.
-                var pilot = new AutoplaySession(engine, loop.Step);
-                engine.Scenes.SceneLoaded += scene =>
-                {
-                    if (scene.name == SceneNames.GamePlay)
-                    {
-                        pilot.Engage();
-                    }
-                };
-            }
-
-            var code = DesktopWindow.Run(engine, loop, new WindowOptions
-            {
-                Width = o.Width,
-                Height = o.Height,
-                Fullscreen = o.Fullscreen,
-                VSync = o.VSync,
-
-                // Multisampling is set as the window opens; on a software renderer it costs a third of a frame.
-                Antialias = engine.Store.GetInt(GameConstants.isShadowActive, 1) == 0,
-                Frames = o.Frames,
-                Screenshot = o.Screenshot,
-            });
-            return SessionEnd.Finish(engine, code, Console.Error);
+            // The autopilot drives every level the gameplay scene opens; a frame count keeps the window to it.
+            var pilot = o.Autoplay ? AutoplayRun.InWindow(engine, loop, Console.Out, quitAtEnd: o.Frames is null) : null;
+            var code = DesktopWindow.Run(engine, loop, Window(o, engine));
+            return SessionEnd.Finish(engine, code == 0 && pilot?.ExitCode is { } ended ? ended : code, Console.Error);
         }
 
         var frames = o.Frames ?? int.MaxValue;
@@ -104,23 +101,18 @@ internal static class GameRunner
         return SessionEnd.Finish(engine, 0, Console.Error);
     }
 
-    /// <summary>The autopilot plays the open level: 0 and the time taken when it completes within its countdown, 1 otherwise.</summary>
-    private static int Autoplay(GameEngine engine, EngineLoop loop, TextWriter output)
+    private static WindowOptions Window(LaunchOptions o, GameEngine engine) => new()
     {
-        var level = GameConstants.activeLevel;
-        loop.Step(1f / 60f);
-        var session = new AutoplaySession(engine, loop.Step);
-        var done = session.Play(Game.Timer.allowanceFor(level));
-        engine.Store.SaveIfDirty();
-        if (!done)
-        {
-            output.WriteLine($"level {level} not complete: {session.failure}");
-            return 1;
-        }
+        Width = o.Width,
+        Height = o.Height,
+        Fullscreen = o.Fullscreen,
+        VSync = o.VSync,
 
-        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"level {level} complete in {session.seconds:0.0} s"));
-        return 0;
-    }
+        // Multisampling is set as the window opens; on a software renderer it costs a third of a frame.
+        Antialias = engine.Store.GetInt(GameConstants.isShadowActive, 1) == 0,
+        Frames = o.Frames,
+        Screenshot = o.Screenshot,
+    };
 
     /// <summary>What the menus would have chosen, set before the first scene so every component sees it.</summary>
     private static void ApplyChoices(LaunchOptions o)

@@ -21,4 +21,10 @@ internal sealed class LaunchOptions
     public string? Graphics { get; set; }
     public bool Autoplay { get; set; }
     public float? MonkeySeconds { get; set; }
+
+    /// <summary>Seed of the random picks; null lets every start pick anew.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Write the window's icon to this PNG file and stop.</summary>
+    public string? WriteIcon { get; set; }
 }

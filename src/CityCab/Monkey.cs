@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CityCab.Desktop;
 using CityCab.Engine;
 using CityCab.Engine.Packages.AdMediation;
 using CityCab.Game;
@@ -6,21 +7,29 @@ using CityCab.Game;
 namespace CityCab;
 
 /// <summary>
-/// Random play, headless and as fast as the machine runs: clicks visible buttons, presses keys and
-/// drives, across every scene, with ads filled and unfilled, checking after every frame that nothing
-/// a player could reach breaks the game's promises.
+/// Random play: clicks visible buttons, presses keys and drives, across every scene, with ads filled
+/// and unfilled, checking after every frame that nothing a player could reach breaks the game's
+/// promises. Timed levels take turns: the autopilot drives one to its end, the next is driven at
+/// random with hands off the buttons until its clock runs out, the next is played like any scene.
 /// </summary>
 internal sealed class Monkey
 {
     private const float Dt = 1f / 60f;
 
-    /// <summary>How long a patient round drives without touching a button: longer than any level's clock.</summary>
-    private const int PatientFrames = 60 * 60 * 8;
+    /// <summary>Play away from the timed levels after which the monkey opens one itself, as the level selection would.</summary>
+    private const float SecondsBetweenLevels = 60f;
+
+    /// <summary>How long past its countdown a hands-off level may go before it counts as stuck.</summary>
+    private const float GraceSeconds = 20f;
     private static readonly KeyCode[] Keys =
     [
         KeyCode.Escape, KeyCode.P, KeyCode.Return, KeyCode.Space, KeyCode.UpArrow, KeyCode.DownArrow,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.R,
     ];
+
+    // Driving keys only: no pause, no reset.
+    private const int FirstDrivingKey = 4;
+    private const int DrivingKeys = 8;
 
     private readonly GameEngine engine;
     private readonly EngineLoop loop;
@@ -30,7 +39,9 @@ internal sealed class Monkey
     private readonly List<Button> candidates = [];
     private readonly List<GamePlayManager> managers = [];
     private readonly List<string> violations = [];
+    private readonly Stopwatch watch = new();
     private long frames;
+    private int exceptions;
     private int buttonsPressed;
     private int sceneLoads;
     private int completions;
@@ -39,9 +50,13 @@ internal sealed class Monkey
     private int highestUnlocked;
     private bool wasComplete;
     private bool wasFailed;
-    private string lastScene = "";
-    private int patientFrames;
-    private bool piloting;
+    private bool roundPending;
+    private int timedRounds;
+    private int levelsOpened;
+    private int framesAwayFromLevels;
+    private Round round;
+    private int roundFrames;
+    private int roundLimit;
     private KeyCode heldKey;
     private int holdFrames;
     private Button? releasing;
@@ -52,40 +67,110 @@ internal sealed class Monkey
         this.loop = loop;
         this.output = output;
         rng = new System.Random(seed);
+        engine.Scenes.SceneLoaded += _ => roundPending = true;
     }
 
+    private enum Round
+    {
+        /// <summary>Anything goes: buttons, keys, driving.</summary>
+        Free,
+
+        /// <summary>The autopilot has the wheel until the level ends.</summary>
+        Pilot,
+
+        /// <summary>Random driving, no buttons, no pause: the clock runs out.</summary>
+        Clock,
+    }
+
+    /// <summary>Headless, as fast as the machine runs.</summary>
     public int Run(float seconds)
     {
-        var watch = Stopwatch.StartNew();
-        // Rounded: 3600 / (1/60f) comes out a hair under 216000.
-        var total = (long)Math.Round(seconds / Dt);
-        highestUnlocked = engine.Store.GetInt(GameConstants.unlockedLevels);
-        var exceptions = engine.Objects.ExceptionCount;
-        for (frames = 0; frames < total && violations.Count < 20; frames++)
+        var total = FramesFor(seconds);
+        Begin();
+        while (frames < total && !TooManyViolations)
         {
-            // Every ten minutes of play the ads stop filling for a while, and come back.
-            var minute = (int)(frames * Dt / 60f);
-            MediationSdk.Instance.fillRate = minute % 10 >= 7 ? 0f : 1f;
-            Act();
+            BeforeFrame();
             loop.Step(Dt);
-            if (engine.Objects.ExceptionCount != exceptions)
-            {
-                exceptions = engine.Objects.ExceptionCount;
-                Violation($"an exception in scene {engine.Scenes.ActiveScene.name}: {Last()}");
-            }
-
-            Check();
-            if (engine.Platform.QuitRequested)
-            {
-                quits++;
-                engine.Platform.CancelQuit();
-                engine.Scenes.Load(SceneNames.MainMenu);
-            }
+            AfterFrame();
         }
 
+        return Report();
+    }
+
+    /// <summary>In the window, as fast as it draws; the monkey's input stands in for the player's.</summary>
+    public int RunInWindow(float seconds, WindowOptions window)
+    {
+        window.Frames = (int)Math.Min(FramesFor(seconds), int.MaxValue);
+        window.TargetFps = 0;
+        window.Input = _ => BeforeFrame();
+        Begin();
+        loop.AfterFrame += AfterFrame;
+        try
+        {
+            var code = DesktopWindow.Run(engine, loop, window);
+            if (code == DesktopWindow.NoDisplayExitCode)
+            {
+                return code;
+            }
+        }
+        finally
+        {
+            loop.AfterFrame -= AfterFrame;
+        }
+
+        return Report();
+    }
+
+    // Rounded: 3600 / (1/60f) comes out a hair under 216000.
+    private static long FramesFor(float seconds) => (long)Math.Round(seconds / Dt);
+
+    private bool TooManyViolations => violations.Count >= 20;
+
+    private void Begin()
+    {
+        watch.Restart();
+        highestUnlocked = engine.Store.GetInt(GameConstants.unlockedLevels);
+        exceptions = engine.Objects.ExceptionCount;
+    }
+
+    private void BeforeFrame()
+    {
+        // Every ten minutes of play the ads stop filling for a while, and come back.
+        var minute = (int)(frames * Dt / 60f);
+        MediationSdk.Instance.fillRate = minute % 10 >= 7 ? 0f : 1f;
+        Act();
+    }
+
+    private void AfterFrame()
+    {
+        if (engine.Objects.ExceptionCount != exceptions)
+        {
+            exceptions = engine.Objects.ExceptionCount;
+            Violation($"an exception in scene {engine.Scenes.ActiveScene.name}: {Last()}");
+        }
+
+        Check();
+        if (engine.Platform.QuitRequested)
+        {
+            quits++;
+            engine.Platform.CancelQuit();
+            engine.Scenes.Load(SceneNames.MainMenu);
+        }
+
+        frames++;
+        if (TooManyViolations)
+        {
+            // In the window this ends the run; headless the loop stops by itself.
+            engine.Platform.Quit();
+        }
+    }
+
+    private int Report()
+    {
         output.WriteLine($"monkey: {frames} frames ({frames * Dt:F0} s of play) in {watch.Elapsed.TotalSeconds:F1} s");
         output.WriteLine($"monkey: scenes visited {scenesVisited.Count} ({string.Join(", ", scenesVisited)}), scene loads {sceneLoads}");
         output.WriteLine($"monkey: buttons pressed {buttonsPressed}, levels completed {completions}, levels failed {failures}, exits {quits}");
+        output.WriteLine($"monkey: timed levels played {timedRounds} (opened by the monkey {levelsOpened})");
         output.WriteLine($"monkey: violations {violations.Count}");
         foreach (var v in violations)
         {
@@ -111,18 +196,15 @@ internal sealed class Monkey
             input.FeedKey(heldKey, false);
         }
 
-        if (piloting && patientFrames > 0)
+        if (round == Round.Pilot)
         {
-            // The autopilot has the wheel: hands off until the level ends.
-            patientFrames--;
             return;
         }
 
         var roll = rng.NextDouble();
-        if (patientFrames > 0)
+        if (round == Round.Clock)
         {
-            // Only driving: a level left alone runs to its end, so endings are seen too.
-            patientFrames--;
+            // Only driving, so nothing but the clock or the road ends the level.
             roll = 0.025 + (roll * 0.975);
         }
 
@@ -136,7 +218,7 @@ internal sealed class Monkey
         }
         else if (roll < 0.04 && holdFrames == 0)
         {
-            heldKey = Keys[4 + rng.Next(Keys.Length - 5)];
+            heldKey = Keys[FirstDrivingKey + rng.Next(DrivingKeys)];
             holdFrames = rng.Next(10, 180);
             input.FeedKey(heldKey, true);
         }
@@ -172,29 +254,80 @@ internal sealed class Monkey
         buttonsPressed++;
     }
 
+    /// <summary>A scene has opened and run its first frame: a timed level gets the next kind of round.</summary>
+    private void BeginRound(string scene)
+    {
+        round = Round.Free;
+        if (scene != SceneNames.GamePlay || GameConstants.activeMode != 1)
+        {
+            return;
+        }
+
+        // Free driving has no clock, so only timed levels take turns.
+        framesAwayFromLevels = 0;
+        var kind = (timedRounds++ % 3) switch
+        {
+            0 => Round.Pilot,
+            1 => Round.Clock,
+            _ => Round.Free,
+        };
+        if (kind == Round.Free)
+        {
+            return;
+        }
+
+        // The autopilot's start dismisses the tutorial, under which the clock stands still.
+        if (new AutoplaySession(engine, loop.Step).Engage() is null)
+        {
+            Violation("the gameplay scene has no level controller or autopilot");
+            return;
+        }
+
+        SceneObject.FindObjectOfType<Autopilot>()!.enabled = kind == Round.Pilot;
+        if (holdFrames > 0)
+        {
+            // A key held from the menus is let go.
+            holdFrames = 1;
+        }
+
+        round = kind;
+        roundFrames = 0;
+        roundLimit = (int)((Game.Timer.allowanceFor(GameConstants.activeLevel) + GraceSeconds) / Dt);
+    }
+
     private void Check()
     {
         var scene = engine.Scenes.ActiveScene.name;
-        if (scene != lastScene)
+        if (roundPending)
         {
-            lastScene = scene;
+
+            roundPending = false;
             scenesVisited.Add(scene);
             sceneLoads++;
-            // Free driving has no clock, so only timed levels are left to run out.
-            patientFrames = scene == SceneNames.GamePlay && GameConstants.activeMode == 1 && rng.Next(2) == 0 ? PatientFrames : 0;
-
-            // Half the patient rounds let the autopilot drive the fare, so completions are seen too.
-            piloting = patientFrames > 0 && rng.Next(2) == 0 && new AutoplaySession(engine, loop.Step).Engage() is not null;
+            BeginRound(scene);
         }
 
-        var gameplay = scene == SceneNames.GamePlay;
-        if (gameplay)
+        if (round != Round.Free && ++roundFrames > roundLimit)
+        {
+            Violation($"level {GameConstants.activeLevel} left to its clock did not end in {roundLimit * Dt:F0} s");
+            round = Round.Free;
+        }
+
+        var complete = false;
+        var failed = false;
+        if (scene == SceneNames.GamePlay)
         {
             managers.Clear();
             engine.Objects.FindAll(managers, includeInactive: true);
             if (managers.Count != 1)
             {
                 Violation($"{managers.Count} GamePlayManager objects in the gameplay scene");
+            }
+            else
+            {
+                var outcome = AutoplaySession.Outcome(managers[0]);
+                complete = outcome == true;
+                failed = outcome == false;
             }
         }
         else if (Time.timeScale != 1f && !engine.Scenes.HasPendingLoad)
@@ -229,20 +362,42 @@ internal sealed class Monkey
             Violation($"{music} music objects in {scene}");
         }
 
-        if (GameConstants.isLevelComplete && !wasComplete)
+        // Counted as the player sees them: by the panels.
+        if (complete && !wasComplete)
         {
             completions++;
-            patientFrames = 0;
+            round = Round.Free;
         }
 
-        if (GameConstants.isLevelFail && !wasFailed)
+        if (failed && !wasFailed)
         {
             failures++;
-            patientFrames = 0;
+            round = Round.Free;
         }
 
-        wasComplete = GameConstants.isLevelComplete;
-        wasFailed = GameConstants.isLevelFail;
+        wasComplete = complete;
+        wasFailed = failed;
+        OpenALevelNow(scene);
+    }
+
+    /// <summary>Menus clicked at random seldom reach a level, so after a while away the monkey picks one itself.</summary>
+    private void OpenALevelNow(string scene)
+    {
+        if (scene == SceneNames.GamePlay && GameConstants.activeMode == 1)
+        {
+            return;
+        }
+
+        if (++framesAwayFromLevels < SecondsBetweenLevels / Dt || scene == SceneNames.GamePlay || engine.Scenes.HasPendingLoad)
+        {
+            return;
+        }
+
+        framesAwayFromLevels = 0;
+        levelsOpened++;
+        GameConstants.activeMode = 1;
+        GameConstants.activeLevel = 1 + rng.Next(Math.Clamp(engine.Store.GetInt(GameConstants.unlockedLevels), 1, 10));
+        engine.Scenes.Load(SceneNames.GamePlay);
     }
 
     private void Violation(string what)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace CityCab.Engine;
@@ -28,6 +27,9 @@ public sealed class PlatformState
 
     /// <summary>Whether accepted URLs are handed to the system's opener; off headless and in tests.</summary>
     public bool LaunchBrowser { get; set; }
+
+    /// <summary>How accepted URLs are opened once <see cref="LaunchBrowser"/> is on.</summary>
+    public UrlOpener Opener { get; set; } = UrlOpener.FromEnvironment();
 
     public int ScreenWidth { get; set; } = 1280;
 
@@ -107,21 +109,14 @@ public sealed class PlatformState
             return true;
         }
 
-        try
+        if (Opener.Open(uri.AbsoluteUri, out var problem))
         {
-            var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer" : "xdg-open")
-            {
-                UseShellExecute = false,
-            };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
+            engine.Log.Debug($"open url: {uri.AbsoluteUri}");
             return true;
         }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            engine.Log.Warning($"could not open {uri.AbsoluteUri}: {ex.Message}");
-            return false;
-        }
+
+        engine.Log.Warning($"could not open {uri.AbsoluteUri}: {problem}");
+        return false;
     }
 
     public static bool IsWebUrl(string? url, out Uri uri)

@@ -39,17 +39,15 @@ public sealed class AutoplaySession
         var frames = (int)MathF.Ceiling(limit / dt) + 2;
         for (var i = 0; i < frames; i++)
         {
-            if (gpm.levelCompletePanel.activeSelf)
+            switch (Outcome(gpm))
             {
-                seconds = engine.Clock.time - started;
-                completed = true;
-                return true;
-            }
-
-            if (gpm.levelFailPanel.activeSelf || gpm.levelFailPanel2.activeSelf)
-            {
-                failure = "the level failed";
-                return false;
+                case true:
+                    seconds = engine.Clock.time - started;
+                    completed = true;
+                    return true;
+                case false:
+                    failure = "the level failed";
+                    return false;
             }
 
             step(dt);
@@ -58,6 +56,10 @@ public sealed class AutoplaySession
         failure = $"not complete after {limit:0} s";
         return false;
     }
+
+    /// <summary>How the open level stands, as its panels show it: null while it runs, true once complete, false once failed.</summary>
+    public static bool? Outcome(GamePlayManager gpm) =>
+        gpm.levelCompletePanel.activeSelf ? true : gpm.levelFailPanel.activeSelf || gpm.levelFailPanel2.activeSelf ? false : null;
 
     /// <summary>Dismisses the tutorial and hands the wheel to the autopilot; the scene's controller, or null when there is none.</summary>
     public GamePlayManager? Engage()

@@ -3,16 +3,28 @@ namespace CityCab.Game;
 /// <summary>Registers every scene of the game with an engine.</summary>
 public static class GameScenes
 {
+    private static readonly (string name, Action build)[] All =
+    [
+        (SceneNames.MainMenu, MainMenuScene.Build),
+        (SceneNames.ModeSelection, ModeSelectionScene.Build),
+        (SceneNames.LevelSelection, LevelSelectionScene.Build),
+        (SceneNames.CharacterSelection, CharacterSelectionScene.Build),
+        (SceneNames.VehicleSelection, VehicleSelectionScene.Build),
+        (SceneNames.GamePlay, GamePlayScene.Build),
+        (DemoScene.Name, DemoScene.Build),
+        (CityPreviewScene.Name, CityPreviewScene.Build),
+    ];
+
+    /// <summary>Every scene a launch can open, in the menus' order, then the test scenes.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, s => s.name);
+
     public static void RegisterAll(GameEngine engine)
     {
-        engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
-        engine.Scenes.Register(SceneNames.ModeSelection, ModeSelectionScene.Build);
-        engine.Scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
-        engine.Scenes.Register(SceneNames.CharacterSelection, CharacterSelectionScene.Build);
-        engine.Scenes.Register(SceneNames.VehicleSelection, VehicleSelectionScene.Build);
-        engine.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
-        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
+        foreach (var (name, build) in All)
+        {
+            engine.Scenes.Register(name, build);
+        }
+
         SaveNotice.Watch(engine);
     }
 }

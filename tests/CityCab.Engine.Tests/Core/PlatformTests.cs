@@ -20,6 +20,25 @@ public sealed class PlatformTests
         Assert.Equal(opened ? 0 : 1, t.Engine.Log.WarningCount);
     }
 
+    [Theory]
+    [InlineData(null, "xdg-open U")]
+    [InlineData("  ", "xdg-open U")]
+    [InlineData("firefox", "firefox U|xdg-open U")]
+    [InlineData("links2 -g:w3m", "links2 -g U|w3m U|xdg-open U")]
+    [InlineData("chromium --app=%s --new-window", "chromium --app=U --new-window|xdg-open U")]
+    [InlineData("echo 100%% %s%%", "echo 100% U%|xdg-open U")]
+    [InlineData("sh -c", "sh -c U|xdg-open U")]
+    public void The_browser_variable_lists_openers_tried_before_the_desktops_own(string? browser, string expected)
+    {
+        const string url = "https://citycab.example/a?b=1&c=$(x)";
+        var commands = new UrlOpener(browser, "/nowhere").Commands(url);
+        var written = string.Join("|", commands.ConvertAll(c => string.Join(" ", [c.program, .. c.arguments])));
+
+        // The address stays one argument, whatever it holds: no shell ever sees it.
+        Assert.Equal(expected.Replace("U", url, StringComparison.Ordinal), written);
+        Assert.All(commands, c => Assert.Single(c.arguments, a => a.Contains(url, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Quit_writes_unsaved_values_and_ends_the_loop()
     {

@@ -14,9 +14,15 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly BlockingCollection<string> arriving = [];
     private readonly StringBuilder errors = new();
+    private readonly StringBuilder output = new();
 
-    /// <summary>Starts the game; <paramref name="home"/>, when given, replaces HOME (an empty text takes it away).</summary>
-    public GameProcess(IEnumerable<string> args, bool asNobody = false, string? home = null, string? workingDirectory = null)
+    /// <summary>
+    /// Starts the game; <paramref name="home"/>, when given, replaces HOME (an empty text takes it away);
+    /// <paramref name="environment"/> changes what else it inherits; <paramref name="withDataDir"/> gives it
+    /// a data folder of its own (<see cref="DataDir"/>), removed with the process.
+    /// </summary>
+    public GameProcess(IEnumerable<string> args, bool asNobody = false, string? home = null, string? workingDirectory = null,
+        Action<IDictionary<string, string?>>? environment = null, bool withDataDir = false)
     {
         var psi = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet")
         {
@@ -39,7 +45,15 @@ internal sealed class GameProcess : IDisposable
             psi.ArgumentList.Add(a);
         }
 
+        if (withDataDir)
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "citycab-process-" + Guid.NewGuid().ToString("N"));
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(DataDir);
+        }
+
         psi.Environment.Remove("CITYCAB_DATA_DIR");
+        environment?.Invoke(psi.Environment);
         if (home is not null)
         {
             psi.Environment.Remove("XDG_DATA_HOME");
@@ -66,7 +80,16 @@ internal sealed class GameProcess : IDisposable
 
             arriving.Add(e.Data);
         };
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            lock (output)
+            {
+                if (e.Data is not null)
+                {
+                    output.Append(e.Data).Append('\n');
+                }
+            }
+        };
         process.Start();
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
@@ -86,6 +109,43 @@ internal sealed class GameProcess : IDisposable
     }
 
     public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>What it wrote to standard output so far, one line per line.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    public string? DataDir { get; }
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Waits until <paramref name="done"/> holds, doing <paramref name="meanwhile"/> between looks; false at the bound.</summary>
+    public bool WaitFor(Func<bool> done, Action? meanwhile = null, int everyMs = 250)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < Hang)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Assert.False(process.HasExited, $"the game ended early ({(process.HasExited ? process.ExitCode : 0)}): {Output} {Errors}");
+            meanwhile?.Invoke();
+            Thread.Sleep(everyMs);
+        }
+
+        return done();
+    }
 
     /// <summary>Runs the game to its end: its exit code and what it wrote to standard error.</summary>
     public static (int code, string[] errors) Run(params string[] args)
@@ -138,5 +198,9 @@ internal sealed class GameProcess : IDisposable
 
         process.Dispose();
         arriving.Dispose();
+        if (DataDir is not null && Directory.Exists(DataDir))
+        {
+            Directory.Delete(DataDir, true);
+        }
     }
 }

@@ -131,6 +131,57 @@ internal static class XTest
         throw new InvalidOperationException($"no window titled '{title}'");
     }
 
+    /// <summary>The top-level window of a process (GLFW stamps its windows with the process id), or zero while there is none.</summary>
+    public static IntPtr FindWindowOf(int pid)
+    {
+        var d = Display.Value;
+        Assert.NotEqual(IntPtr.Zero, d);
+        var pidAtom = XInternAtom(d, "_NET_WM_PID", 0);
+        _ = XQueryTree(d, XDefaultRootWindow(d), out _, out _, out var children, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var w = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                const IntPtr cardinal = 6;
+                if (XGetWindowProperty(d, w, pidAtom, 0, 1, 0, cardinal, out _, out _, out var items, out _, out var data) == 0 && data != IntPtr.Zero)
+                {
+                    // Format 32 properties come as longs.
+                    var owner = items > 0 ? Marshal.ReadInt64(data) : -1;
+                    _ = XFree(data);
+                    if (owner == pid)
+                    {
+                        return w;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            if (children != IntPtr.Zero)
+            {
+                _ = XFree(children);
+            }
+        }
+
+        return IntPtr.Zero;
+    }
+
+    /// <summary>Where a window's top-left corner is on the screen.</summary>
+    public static Vector2 OriginOf(IntPtr window)
+    {
+        var d = Display.Value;
+        _ = XTranslateCoordinates(d, window, XDefaultRootWindow(d), 0, 0, out var x, out var y, out _);
+        return new Vector2(x, y);
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, int delete,
+        IntPtr type, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XTranslateCoordinates(IntPtr display, IntPtr from, IntPtr to, int x, int y, out int toX, out int toY, out IntPtr child);
+
     [DllImport("libX11.so.6")]
     private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
 
