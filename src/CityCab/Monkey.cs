@@ -17,7 +17,7 @@ internal sealed class Monkey
     private const float Dt = 1f / 60f;
 
     /// <summary>Play away from the timed levels after which the monkey opens one itself, as the level selection would.</summary>
-    private const float SecondsBetweenLevels = 60f;
+    private const float SecondsBetweenLevels = 45f;
 
     /// <summary>How long past its countdown a hands-off level may go before it counts as stuck.</summary>
     private const float GraceSeconds = 20f;
@@ -194,6 +194,12 @@ internal sealed class Monkey
         if (holdFrames > 0 && --holdFrames == 0)
         {
             input.FeedKey(heldKey, false);
+        }
+
+        if (round != Round.Free && MediationSdk.Instance.fullScreenAd is { canClose: true } ad)
+        {
+            // An ad left over from the menus holds the clock: closed as soon as it lets the player.
+            ad.PressClose();
         }
 
         if (round == Round.Pilot)

@@ -7,17 +7,17 @@ namespace CityCab.Game.Tests;
 public sealed class MonkeyTests
 {
     [Fact]
-    public void Ten_minutes_of_random_play_across_the_scenes_break_no_promise_and_reach_both_endings()
+    public void Fifteen_minutes_of_random_play_across_the_scenes_break_no_promise_and_reach_both_endings()
     {
         GameProcessState.Reset();
         var dir = Path.Combine(Path.GetTempPath(), "citycab-monkey-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
         try
         {
-            using var engine = new GameEngine(new EngineOptions { DataDirectory = dir, ErrorWriter = TextWriter.Null, RandomSeed = 99 });
+            using var engine = new GameEngine(new EngineOptions { DataDirectory = dir, ErrorWriter = TextWriter.Null, RandomSeed = 1 });
             GameScenes.RegisterAll(engine);
             engine.Scenes.Load(SceneNames.MainMenu);
-            var code = new CityCab.Monkey(engine, new EngineLoop(engine), 99, output).Run(600f);
+            var code = new CityCab.Monkey(engine, new EngineLoop(engine), 1, output).Run(900f);
             var report = output.ToString();
             Assert.True(code == 0, report);
             Assert.Contains("scenes visited 6", report);
