@@ -15,9 +15,10 @@ internal static class LoadBench
 
     public static int Run(string[] args)
     {
-        _ = args;
         Console.WriteLine(Report.Load());
-        var start = FirstFrame();
+        var root = RepositoryRoot();
+        var start = FirstFrame(GameExecutable(root), "the game is not built next to the benchmark: dotnet build src/CityCab -c Release");
+        var release = start is null ? null : FirstFrame(ReleaseExecutable(root, args), "no release build: bash release/build (or load --release PATH)");
         var steps = start is null ? null : FirstFrameSteps();
         var (first, warm, gameplayFirst, gameplayWarm) = Scenes();
 
@@ -25,6 +26,11 @@ internal static class LoadBench
         if (start is not null)
         {
             rows.Add(["start to first frame of the main menu (new process, exits after it)", Report.F(start.Median, 1), Report.F(start.Max, 1)]);
+        }
+
+        if (release is not null)
+        {
+            rows.Add(["  the same, the release build (one self-contained file)", Report.F(release.Median, 1), Report.F(release.Max, 1)]);
         }
 
         if (steps is not null)
@@ -48,6 +54,11 @@ internal static class LoadBench
             Report.Figure("load.start_to_first_frame_ms", start.Median, "ms", 1);
         }
 
+        if (release is not null)
+        {
+            Report.Figure("load.release_start_to_first_frame_ms", release.Median, "ms", 1);
+        }
+
         for (var i = 0; i < MenusBench.scenes.Length; i++)
         {
             Report.Figure($"load.{MenusBench.scenes[i]}_ms", first[i], "ms", 1);
@@ -58,8 +69,8 @@ internal static class LoadBench
         return 0;
     }
 
-    /// <summary>The game's own executable with one frame to draw; the time runs until it has exited.</summary>
-    private static Samples? FirstFrame()
+    /// <summary>A build of the game with one frame to draw; the time runs until it has exited.</summary>
+    private static Samples? FirstFrame(string? exe, string missing)
     {
         if (!Desktop.DisplayProbe.HasDisplay())
         {
@@ -67,10 +78,9 @@ internal static class LoadBench
             return null;
         }
 
-        var exe = GameExecutable();
         if (exe is null)
         {
-            Console.WriteLine("the game is not built next to the benchmark: dotnet build src/CityCab -c Release");
+            Console.WriteLine(missing);
             return null;
         }
 
@@ -150,18 +160,23 @@ internal static class LoadBench
         return steps;
     }
 
-    private static string? GameExecutable()
+    private static DirectoryInfo? RepositoryRoot()
     {
-        // bench/CityCab.Bench/bin/<configuration>/<framework>/ -> src/CityCab/bin/<configuration>/<framework>/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent?.Name;
-        var root = here;
+        var root = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "CityCab.slnx")))
         {
             root = root.Parent;
         }
 
+        return root;
+    }
+
+    private static string? GameExecutable(DirectoryInfo? root)
+    {
+        // bench/CityCab.Bench/bin/<configuration>/<framework>/ -> src/CityCab/bin/<configuration>/<framework>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent?.Name;
         if (root is null || configuration is null)
         {
             return null;
@@ -170,6 +185,16 @@ internal static class LoadBench
         var dir = Path.Combine(root.FullName, "src", "CityCab", "bin", configuration, framework);
         var exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "CityCab.exe" : "CityCab");
         return File.Exists(exe) ? exe : null;
+    }
+
+    /// <summary>What release/build made, or the executable named after --release.</summary>
+    private static string? ReleaseExecutable(DirectoryInfo? root, string[] args)
+    {
+        var named = Array.IndexOf(args, "--release");
+        var exe = named >= 0 && named + 1 < args.Length ? args[named + 1]
+            : root is null ? null
+            : Path.Combine(root.FullName, "dist", "citycab-linux-x64", "CityCab");
+        return exe is not null && File.Exists(exe) ? exe : null;
     }
 
     private static (double[] first, Samples[] warm, double gameplayFirst, Samples gameplayWarm) Scenes()

@@ -30,4 +30,34 @@ public sealed class WindowIconTests
         Assert.True(yellow > px.Length / 2, $"{yellow} yellow pixels");
         Assert.True(dark > 200 && white > 200, $"{dark} dark and {white} white: no sign or checks");
     }
+
+    [Fact]
+    public void The_release_builds_icon_file_is_the_window_icon_pixel_for_pixel()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "citycab-icon-" + Guid.NewGuid().ToString("N"), "citycab.png");
+        try
+        {
+            using var game = new GameProcess(["--write-icon", file], withDataDir: false);
+            Assert.Equal(0, game.Finish());
+            var img = Raylib_cs.Raylib.LoadImage(file);
+            try
+            {
+                Assert.Equal((WindowIcon.Size, WindowIcon.Size), (img.Width, img.Height));
+                var expected = WindowIcon.Pixels();
+                for (var i = 0; i < expected.Length; i++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(img, i % WindowIcon.Size, i / WindowIcon.Size);
+                    Assert.Equal(expected[i], new Color32(c.R, c.G, c.B, c.A));
+                }
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(img);
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, true);
+        }
+    }
 }
