@@ -37,8 +37,8 @@ public sealed class WindowIconTests
         var file = Path.Combine(Path.GetTempPath(), "citycab-icon-" + Guid.NewGuid().ToString("N"), "citycab.png");
         try
         {
-            using var game = new GameProcess(["--write-icon", file], withDataDir: false);
-            Assert.Equal(0, game.Finish());
+            using var game = new GameProcess(["--write-icon", file]);
+            Assert.Equal(0, game.WaitForExit());
             var img = Raylib_cs.Raylib.LoadImage(file);
             try
             {
