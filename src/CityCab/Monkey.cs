@@ -19,6 +19,13 @@ internal sealed class Monkey
     /// <summary>Play away from the timed levels after which the monkey opens one itself, as the level selection would.</summary>
     private const float SecondsBetweenLevels = 45f;
 
+    private const float UnfoundMenuSeconds = 300f;
+
+    private static readonly string[] Menus =
+    [
+        SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.LevelSelection, SceneNames.CharacterSelection, SceneNames.VehicleSelection,
+    ];
+
     /// <summary>How long past its countdown a hands-off level may go before it counts as stuck.</summary>
     private const float GraceSeconds = 20f;
     private static readonly KeyCode[] Keys =
@@ -26,6 +33,8 @@ internal sealed class Monkey
         KeyCode.Escape, KeyCode.P, KeyCode.Return, KeyCode.Space, KeyCode.UpArrow, KeyCode.DownArrow,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.R,
     ];
+
+    private static readonly InputAction[] DrivingActions = [InputAction.Throttle, InputAction.Brake, InputAction.Left, InputAction.Right];
 
     // Driving keys only: no pause, no reset.
     private const int FirstDrivingKey = 4;
@@ -53,6 +62,7 @@ internal sealed class Monkey
     private bool roundPending;
     private int timedRounds;
     private int levelsOpened;
+    private int menusOpened;
     private int framesAwayFromLevels;
     private Round round;
     private int roundFrames;
@@ -170,7 +180,7 @@ internal sealed class Monkey
         output.WriteLine($"monkey: {frames} frames ({frames * Dt:F0} s of play) in {watch.Elapsed.TotalSeconds:F1} s");
         output.WriteLine($"monkey: scenes visited {scenesVisited.Count} ({string.Join(", ", scenesVisited)}), scene loads {sceneLoads}");
         output.WriteLine($"monkey: buttons pressed {buttonsPressed}, levels completed {completions}, levels failed {failures}, exits {quits}");
-        output.WriteLine($"monkey: timed levels played {timedRounds} (opened by the monkey {levelsOpened})");
+        output.WriteLine($"monkey: timed levels played {timedRounds} (opened by the monkey {levelsOpened}), menus opened by the monkey {menusOpened}");
         output.WriteLine($"monkey: violations {violations.Count}");
         foreach (var v in violations)
         {
@@ -224,10 +234,18 @@ internal sealed class Monkey
         }
         else if (roll < 0.04 && holdFrames == 0)
         {
-            heldKey = Keys[FirstDrivingKey + rng.Next(DrivingKeys)];
+            heldKey = round == Round.Clock ? DrivingKey() : Keys[FirstDrivingKey + rng.Next(DrivingKeys)];
             holdFrames = rng.Next(10, 180);
             input.FeedKey(heldKey, true);
         }
+    }
+
+    /// <summary>A key the driving is bound to now: the random clicks may have put pause on W.</summary>
+    private KeyCode DrivingKey()
+    {
+        var action = DrivingActions[rng.Next(DrivingActions.Length)];
+        var key = engine.Input.bindings.Key(action, rng.Next(InputBindings.Slots));
+        return key != KeyCode.None ? key : engine.Input.bindings.Key(action, 0);
     }
 
     private void ClickRandomButton()
@@ -386,7 +404,10 @@ internal sealed class Monkey
         OpenALevelNow(scene);
     }
 
-    /// <summary>Menus clicked at random seldom reach a level, so after a while away the monkey picks one itself.</summary>
+    /// <summary>
+    /// Menus clicked at random seldom reach a level, so after a while away the monkey opens one itself,
+    /// as the level selection would; a menu its clicks have not found after five minutes it opens the same way.
+    /// </summary>
     private void OpenALevelNow(string scene)
     {
         if (scene == SceneNames.GamePlay && GameConstants.activeMode == 1)
@@ -400,10 +421,30 @@ internal sealed class Monkey
         }
 
         framesAwayFromLevels = 0;
+        if (frames * Dt > UnfoundMenuSeconds && Unvisited() is { } menu)
+        {
+            menusOpened++;
+            engine.Scenes.Load(menu);
+            return;
+        }
+
         levelsOpened++;
         GameConstants.activeMode = 1;
         GameConstants.activeLevel = 1 + rng.Next(Math.Clamp(engine.Store.GetInt(GameConstants.unlockedLevels), 1, 10));
         engine.Scenes.Load(SceneNames.GamePlay);
+    }
+
+    private string? Unvisited()
+    {
+        foreach (var menu in Menus)
+        {
+            if (!scenesVisited.Contains(menu))
+            {
+                return menu;
+            }
+        }
+
+        return null;
     }
 
     private void Violation(string what)
