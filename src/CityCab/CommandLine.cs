@@ -17,7 +17,7 @@ internal static class CommandLine
     private static readonly Option<string?> LevelOpt = Valued("--level", "N", "Mission level to play, 1 to 10");
     private static readonly Option<string?> VehicleOpt = Valued("--vehicle", "N", "Vehicle to drive, 1 to 4");
     private static readonly Option<string?> ModeOpt = Valued("--mode", "N", "1 mission levels, 2 free driving");
-    private static readonly Option<string?> SeedOpt = Valued("--seed", "N", "Seed of the random picks, to repeat a run (default: new every start)");
+    private static readonly Option<string?> SeedOpt = Valued("--seed", "N", "Seed of the random picks, to repeat a run");
     private static readonly Option<string?> AdsFillOpt = Valued("--ads-fill", "0..1", "How often the simulated ads fill, 0 to 1 (default 1)");
     private static readonly Option<string?> DataDirOpt = Valued("--data-dir", "DIR", "Folder for saved progress");
     private static readonly Option<string?> LogOpt = Valued("--log", "FILE", "File that receives the debug log");
