@@ -21,8 +21,6 @@ internal static class GameRunner
             return DesktopWindow.NoDisplayExitCode;
         }
 
-        // A soak without a seed picks one and says which, so a broken run can be repeated.
-        var seed = o.Seed ?? (o.MonkeySeconds is not null ? System.Random.Shared.Next() : null);
         var engineOptions = new EngineOptions
         {
             DataDirectory = o.DataDir,
@@ -31,7 +29,7 @@ internal static class GameRunner
             Headless = o.Headless,
             LockDataFolder = true,
         };
-        if (seed is { } s)
+        if (o.Seed is { } s)
         {
             engineOptions.RandomSeed = s;
         }
@@ -73,8 +71,9 @@ internal static class GameRunner
         var loop = new EngineLoop(engine);
         if (o.MonkeySeconds is { } monkeySeconds)
         {
-            Console.Out.WriteLine($"monkey: seed {seed}");
-            var monkey = new Monkey(engine, loop, seed ?? 0, Console.Out);
+            // The engine's seed drives the monkey too, so the printed one repeats the whole run.
+            Console.Out.WriteLine($"monkey: seed {engine.Random.Seed}");
+            var monkey = new Monkey(engine, loop, engine.Random.Seed, Console.Out);
             var result = o.Headless ? monkey.Run(monkeySeconds) : monkey.RunInWindow(monkeySeconds, Window(o, engine));
             return SessionEnd.Finish(engine, result, Console.Error);
         }

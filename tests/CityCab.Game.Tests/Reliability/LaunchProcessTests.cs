@@ -25,6 +25,22 @@ public sealed class LaunchProcessTests
     }
 
     [Fact]
+    public void The_seed_flag_reaches_the_engine()
+    {
+        var log = Path.Combine(Path.GetTempPath(), "citycab-seed-" + Guid.NewGuid().ToString("N") + ".log");
+        try
+        {
+            using var game = new GameProcess(["--headless", "--frames", "2", "--seed", "-4242", "--log", log], withDataDir: true);
+            Assert.Equal(0, game.WaitForExit());
+            Assert.Contains("random seed -4242", File.ReadAllLines(log));
+        }
+        finally
+        {
+            File.Delete(log);
+        }
+    }
+
+    [Fact]
     public void A_bad_scene_is_refused_before_the_display_is_looked_for()
     {
         using var game = new GameProcess(["--scene", "Nowhere"], environment: env =>
