@@ -14,6 +14,9 @@ public sealed class EngineLoop
 
     public GameEngine Engine => engine;
 
+    /// <summary>Runs once a frame is whole: for players of the game's own (the soak, the window's autopilot) that look at it after every frame.</summary>
+    public event Action? AfterFrame;
+
     /// <summary>
     /// One frame of <paramref name="dt"/> real seconds: input, pending scene load, starts, UI input, fixed steps
     /// with their physics events, updates, due calls and routines, after-frame updates, destruction.
@@ -80,6 +83,7 @@ public sealed class EngineLoop
 
         // 8. Deferred destruction.
         engine.Objects.Sweep();
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Run <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
