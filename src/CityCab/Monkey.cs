@@ -97,7 +97,7 @@ internal sealed class Monkey
     {
         var total = FramesFor(seconds);
         Begin();
-        while (frames < total && !TooManyViolations)
+        while (frames < total && !TooManyViolations && !engine.Platform.QuitBySignal)
         {
             BeforeFrame();
             loop.Step(Dt);
@@ -160,7 +160,7 @@ internal sealed class Monkey
         }
 
         Check();
-        if (engine.Platform.QuitRequested)
+        if (engine.Platform.QuitRequested && !engine.Platform.QuitBySignal)
         {
             quits++;
             engine.Platform.CancelQuit();

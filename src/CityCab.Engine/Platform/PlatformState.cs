@@ -22,6 +22,9 @@ public sealed class PlatformState
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The quit came from a signal (Ctrl+C, logout, kill): harnesses end their run rather than play past it.</summary>
+    public bool QuitBySignal => signalTaken;
+
     /// <summary>URLs the game asked to open, in order (opened or refused).</summary>
     public List<string> OpenedUrls { get; } = [];
 

@@ -39,6 +39,13 @@ public sealed class AutoplaySession
         var frames = (int)MathF.Ceiling(limit / dt) + 2;
         for (var i = 0; i < frames; i++)
         {
+            if (engine.Platform.QuitRequested)
+            {
+                // Ctrl+C or a kill: the quit has saved; playing on would only keep the player waiting.
+                failure = "the game was asked to quit";
+                return false;
+            }
+
             switch (Outcome(gpm))
             {
                 case true:

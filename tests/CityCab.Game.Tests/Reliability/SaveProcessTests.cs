@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace CityCab.Game.Tests;
@@ -127,6 +128,29 @@ public sealed class SaveProcessTests : IDisposable
         Assert.Contains($"quit on SIG{signal}", game.Errors);
         var disk = Reopen(dir);
         Assert.Equal((1, 100f, 0), (disk.GetInt(GameConstants.unlockedLevels), disk.GetFloat(GameConstants.currency), disk.GetInt(GameConstants.isShadowActive, 1)));
+    }
+
+    [Fact]
+    public void A_signal_ends_a_headless_autopilot_run_instead_of_playing_the_level_out()
+    {
+        using var game = new GameProcess(["--headless", "--verbose", "--level", "1", "--autoplay", "--data-dir", dir]);
+        game.WaitForLine("loading scene GamePlay");
+        game.Signal("TERM");
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("level 1 not complete: the game was asked to quit", game.Output);
+    }
+
+    [Fact]
+    public void A_signal_ends_the_soak_with_its_report_instead_of_playing_past_it()
+    {
+        using var game = new GameProcess(["--headless", "--verbose", "--monkey", "900", "--seed", "1", "--data-dir", dir]);
+        game.WaitForLine("loading scene MainMenu");
+        game.Signal("INT");
+        Assert.Equal(0, game.WaitForExit());
+        // 900 s of play is 54000 frames; the report comes at once with the frames played so far.
+        var report = game.Output.Split('\n').Single(l => l.StartsWith("monkey: ", StringComparison.Ordinal) && l.Contains(" frames (", StringComparison.Ordinal));
+        var frames = long.Parse(report.Split(' ')[1], CultureInfo.InvariantCulture);
+        Assert.InRange(frames, 1, 53999);
     }
 
     [Fact]
