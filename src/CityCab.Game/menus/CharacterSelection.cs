@@ -148,7 +148,13 @@ public sealed class CharacterSelection : Component
 
     public void toLevelSelection()
     {
-        GameConstants.activeCharacter = currentCharacter;
+        // Leaving by the back button hands on only a vehicle the player may drive: one merely looked at
+        // in the shop is not theirs to take into free driving.
+        if (IsOwned(currentCharacter))
+        {
+            GameConstants.activeCharacter = currentCharacter;
+        }
+
         btnSound?.Play();
         SceneManagement.LoadScene(SceneNames.LevelSelection);
     }

@@ -39,6 +39,9 @@ public sealed class LevelSelection : Component
         }
 
         GameConstants.activeLevel = num;
+
+        // A level is a mission, however the player got here (a free drive's shop leads back here too).
+        GameConstants.activeMode = 1;
         toCharacterSelection();
     }
 

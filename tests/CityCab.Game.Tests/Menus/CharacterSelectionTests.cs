@@ -223,6 +223,7 @@ public sealed class CharacterSelectionTests
     public void Leaving_stores_the_vehicle_on_show_only_on_the_way_to_play(string routine, string scene, bool stores, bool loading)
     {
         using var s = new Shop();
+        PlayerPrefs.SetInt(GameConstants.bus2, 1);
         s.ShowVehicle(3);
         GameConstants.activeCharacter = 1;
         var clicks = s.c.btnSound!.Plays();
