@@ -116,6 +116,14 @@ public sealed class ControlsScreen : Component
             swappedOn = device;
         }
 
+        // A key the menus keep binds nothing: the slot goes on waiting for the one the player picks next.
+        if (r.outcome == RebindOutcome.Refused)
+        {
+            waiting = index;
+            waitLeft = WaitSeconds;
+            In.BeginCapture(device);
+        }
+
         Refresh();
         switch (r.outcome)
         {

@@ -117,7 +117,7 @@ public sealed class ControlsScreenTests
         OpenControls(t);
         t.Click("Horn Key 1");
         Tap(t, KeyCode.Return);
-        Assert.Equal("H", Slot("Horn Key 1"));
+        Assert.Equal(KeyCode.H, t.Engine.Input.bindings.Key(InputAction.Horn, 0));
         Assert.Contains("belong to the menus", Notice());
 
         t.Click("Horn Key 1");
