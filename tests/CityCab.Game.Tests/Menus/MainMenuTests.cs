@@ -94,6 +94,9 @@ public sealed class MainMenuTests
         Assert.True(menu.m.exitPanel.activeSelf);
         Assert.Equal(1, MenuFixtures.AdCalls(AdOperation.ShowInterstitial, 6));
 
+        // The player closes the ad (over it the key is the ad's), and the panel is still up.
+        menu.t.Run(MediationSdk.InterstitialCloseDelay + 0.1f);
+        MediationSdk.Instance.fullScreenAd!.PressClose();
         Release();
         Assert.True(menu.m.exitPanel.activeSelf);
         Assert.Equal(2, MenuFixtures.AdCalls(AdOperation.ShowInterstitial, 6));

@@ -44,7 +44,7 @@ public sealed class BackKeyOverAdTests
         Assert.True(ad.isOpen);
         Assert.Equal(1, ExitAds());
 
-        t.Run(MediationSdk.InterstitialCloseDelay);
+        t.Run(MediationSdk.InterstitialCloseDelay + 0.1f);
         back();
         Assert.False(ad.isOpen);
         Assert.Null(MediationSdk.Instance.fullScreenAd);
@@ -64,7 +64,7 @@ public sealed class BackKeyOverAdTests
         t.Click("Restart");
         t.Step(2);
         Assert.True(MediationSdk.Instance.fullScreenAd is { isOpen: true }, "no restart ad came up");
-        t.Run(MediationSdk.InterstitialCloseDelay);
+        t.Run(MediationSdk.InterstitialCloseDelay + 0.1f);
         PressEsc(t);
         Assert.Null(MediationSdk.Instance.fullScreenAd);
         var gpm = SceneObject.FindObjectOfType<GamePlayManager>()!;
