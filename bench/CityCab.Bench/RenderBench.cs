@@ -90,6 +90,7 @@ internal static class RenderBench
         }
 
         var renderer = window.Renderer;
+        var scan = Scan(engine);
         var low = new Measured("low", () => SetGraphics(high: false), wholeFrame: true);
         var high = new Measured("high", () => SetGraphics(high: true), wholeFrame: true);
         var noPost = new Measured("high, no picture pass", () =>
@@ -178,6 +179,8 @@ internal static class RenderBench
         Report.Figure("render.floor.frame_ms_median", floorMs, "ms");
         Report.Figure("render.bare.frame_ms_median", bare.times.Median, "ms");
         Report.Figure("render.empty.frame_ms_median", empty.times.Median, "ms");
+        Report.Figure("render.scan_ms_median", scan.Median, "ms", 4);
+        Report.Figure("render.scan_ms_p99", scan.P99, "ms", 4);
 
         // How far each setting lies above what the same geometry costs unshaded.
         Report.Figure("render.low.ratio_vs_floor", lowP.times.Median / floorMs, "x");
@@ -192,6 +195,25 @@ internal static class RenderBench
         // Like for like: the world pass alone against the bare loop, neither with a game or a HUD around it.
         Report.Figure("render.ratio_vs_bare", world.Times.Median / bare.times.Median, "x");
         return 0;
+    }
+
+    /// <summary>What finding the cameras, lights and renderers to draw costs a frame, on its own.</summary>
+    private static Samples Scan(GameEngine engine)
+    {
+        var scan = new Desktop.Rendering.SceneScan();
+        var times = new Samples(2000);
+        for (var i = -200; i < 2000; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            scan.Run(engine);
+            if (i >= 0)
+            {
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+
+        Console.WriteLine($"scene scan: median {Report.F(times.Median, 4)} ms, p99 {Report.F(times.P99, 4)} ms for {scan.Static.Count} static and {scan.Dynamic.Count} moving renderers, {scan.Cameras.Count} cameras, {scan.PointLights.Count} point lights; {Report.Load()}");
+        return times;
     }
 
     private static void Enter(Measured run, Desktop.Rendering.SceneRenderer renderer)
