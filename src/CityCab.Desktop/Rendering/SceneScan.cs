@@ -3,8 +3,9 @@ using CityCab.Engine.Packages.PostProcessing;
 namespace CityCab.Desktop.Rendering;
 
 /// <summary>
-/// One walk over the engine's objects per frame into reused lists: cameras by depth, lights, moving
-/// and static renderers, the sky and the post-processing volume. Allocates nothing once warm.
+/// What to draw this frame, read from the engine's render lists (kept as components are enabled and
+/// disabled) into reused lists: cameras by depth, lights, moving and static renderers, the sky and
+/// the post-processing volume. Allocates nothing once warm.
 /// </summary>
 internal sealed class SceneScan
 {
@@ -29,52 +30,41 @@ internal sealed class SceneScan
         previousStatic.Clear();
         previousStatic.AddRange(Static);
         Static.Clear();
-        Sun = null;
-        Settings = null;
-        Volume = null;
 
-        var all = engine.Objects.All;
-        for (var i = 0; i < all.Count; i++)
+        var lists = engine.RenderLists;
+        var renderers = lists.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            var go = all[i];
-            if (!go.activeInHierarchy)
+            var r = renderers[i];
+            if (r.mesh is not null)
             {
-                continue;
-            }
-
-            var comps = go.Components;
-            for (var c = 0; c < comps.Count; c++)
-            {
-                var comp = comps[c];
-                if (!comp.enabled || !comp.Exists())
-                {
-                    continue;
-                }
-
-                switch (comp)
-                {
-                    case MeshRenderer r when r.mesh is not null:
-                        (r.isStatic ? Static : Dynamic).Add(r);
-                        break;
-                    case Camera cam:
-                        InsertByDepth(cam);
-                        break;
-                    case Light l when l.type == LightType.Directional:
-                        Sun ??= l;
-                        break;
-                    case Light l:
-                        PointLights.Add(l);
-                        break;
-                    case RenderSettings s:
-                        Settings ??= s;
-                        break;
-                    case PostProcessVolume v:
-                        Volume ??= v;
-                        break;
-                }
+                (r.isStatic ? Static : Dynamic).Add(r);
             }
         }
 
+        var cameras = lists.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            InsertByDepth(cameras[i]);
+        }
+
+        Sun = null;
+        var lights = lists.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type != LightType.Directional)
+            {
+                PointLights.Add(l);
+            }
+            else
+            {
+                Sun ??= l;
+            }
+        }
+
+        Settings = lists.Settings.Count > 0 ? lists.Settings[0] : null;
+        Volume = lists.Volumes.Count > 0 ? lists.Volumes[0] : null;
         StaticChanged = !SameStatic();
     }
 

@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
         Clock = new GameClock();
         Random = new EngineRandom(Options.RandomSeed ?? System.Random.Shared.Next());
         Scheduler = new Scheduler(this);
+        RenderLists = new RenderLists();
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
@@ -43,6 +44,9 @@ public sealed class GameEngine : IDisposable
     public EngineRandom Random { get; }
     public Scheduler Scheduler { get; }
     public ObjectRegistry Objects { get; }
+
+    /// <summary>What there is to draw, kept as components are enabled and disabled.</summary>
+    public RenderLists RenderLists { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
     public PreferenceStore Store { get; }

@@ -162,6 +162,7 @@ public sealed partial class ObjectRegistry
         }
 
         c.enableRaised = true;
+        engine.RenderLists.Joined(c);
         Call(c, static x => x.OnEnable());
     }
 
@@ -173,6 +174,7 @@ public sealed partial class ObjectRegistry
         }
 
         c.enableRaised = false;
+        engine.RenderLists.Left(c);
         Call(c, static x => x.OnDisable());
     }
 }

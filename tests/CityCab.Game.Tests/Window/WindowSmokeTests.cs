@@ -145,6 +145,41 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
+    public void What_is_switched_off_mid_run_is_not_drawn_and_what_comes_on_or_is_added_is()
+    {
+        using var game = new TestGame(registerScenes: false);
+        GameObject[] boxes = [];
+        game.Engine.Scenes.Register("Street", () =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            boxes =
+            [
+                Box("car", new Vector3(-2, 0, 10), 1f, isStatic: false),
+                Box("van", new Vector3(0, 0, 10), 1f, isStatic: false),
+                Box("bus", new Vector3(2, 0, 10), 1f, isStatic: false),
+                Box("kiosk", new Vector3(0, 2, 12), 1f, isStatic: true),
+            ];
+        });
+        game.Engine.Scenes.Load("Street");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+        Assert.Equal(4, window.Stats.DrawCalls);
+
+        boxes[0].GetComponent<MeshRenderer>()!.enabled = false;
+        boxes[1].SetActive(false);
+        boxes[3].SetActive(false);
+        window.Frames(1);
+        Assert.Equal(1, window.Stats.DrawCalls);
+
+        boxes[0].GetComponent<MeshRenderer>()!.enabled = true;
+        boxes[1].SetActive(true);
+        boxes[3].SetActive(true);
+        Box("taxi", new Vector3(0, 0, 8), 1f, isStatic: false);
+        window.Frames(1);
+        Assert.Equal(5, window.Stats.DrawCalls);
+    }
+
+    [WindowFact]
     public void Hidden_meshes_are_uploaded_with_their_scene_and_freed_when_it_goes()
     {
         using var game = new TestGame(registerScenes: false);
