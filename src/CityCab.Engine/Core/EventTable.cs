@@ -12,13 +12,17 @@ internal enum ComponentEvents
     FixedUpdate = 4,
 }
 
-/// <summary>Which per-frame events a component type overrides, so the loop calls only those.</summary>
+/// <summary>
+/// Which per-frame events a component type overrides, so the loop calls only those; the first look
+/// at a type also makes its routines ready (<see cref="RoutineTable"/>).
+/// </summary>
 internal static class EventTable
 {
     private static readonly ConcurrentDictionary<Type, ComponentEvents> Table = new();
 
     public static ComponentEvents For(Type type) => Table.GetOrAdd(type, static t =>
     {
+        RoutineTable.Prepare(t);
         var e = ComponentEvents.None;
         if (Overrides(t, nameof(Component.Update)))
         {

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
-using System.Reflection;
 
 namespace CityCab.Engine;
 
@@ -11,7 +8,6 @@ namespace CityCab.Engine;
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Resolved = new();
     private static readonly Comparison<DelayedCall> ByDue = (a, b) =>
         a.due != b.due ? a.due.CompareTo(b.due) : a.sequence.CompareTo(b.sequence);
 
@@ -36,7 +32,7 @@ public sealed class Scheduler
 
     internal void Invoke(Component target, string methodName, float delay, float repeat = -1f)
     {
-        var action = Resolve(target.GetType(), methodName);
+        var action = RoutineTable.Resolve(target.GetType(), methodName);
         if (action is null)
         {
             engine.Log.Warning($"{target}: no routine named '{methodName}' to call");
@@ -53,7 +49,7 @@ public sealed class Scheduler
         call.scene = target.gameObjectField?.scene;
         call.sequence = sequence++;
         call.cancelled = false;
-        pending.Add(call);
+        Schedule(call);
     }
 
     internal void ScheduleDestroy(SceneObject target, float delay)
@@ -68,7 +64,7 @@ public sealed class Scheduler
         call.scene = (target as GameObject ?? (target as Component)?.gameObjectField)?.scene;
         call.sequence = sequence++;
         call.cancelled = false;
-        pending.Add(call);
+        Schedule(call);
     }
 
     /// <summary>
@@ -158,38 +154,47 @@ public sealed class Scheduler
             var c = due[i];
             if (c.cancelled)
             {
+                Recycle(c);
                 continue;
             }
 
-            if (c.destroyTarget is not null)
+            if (c.destroyTarget is { } doomed)
             {
-                SceneObject.Destroy(c.destroyTarget);
+                Recycle(c);
+                SceneObject.Destroy(doomed);
                 continue;
             }
 
-            if (c.repeat > 0f && c.target!.Exists())
+            var target = c.target!;
+            var action = c.action!;
+            if (c.repeat > 0f && target.Exists())
             {
-                var again = pool.Count > 0 ? pool.Pop() : new DelayedCall();
-                again.target = c.target;
-                again.name = c.name;
-                again.action = c.action;
-                again.due = c.due + c.repeat;
-                again.repeat = c.repeat;
-                again.scene = c.scene;
-                again.sequence = sequence++;
-                again.cancelled = false;
-                pending.Add(again);
+                // The same record waits for its next turn.
+                c.due += c.repeat;
+                c.sequence = sequence++;
+                Schedule(c);
+            }
+            else
+            {
+                // Back in the pool before the routine runs: one that schedules the next call takes it
+                // again, so a chain of calls allocates nothing however many fall due together.
+                Recycle(c);
             }
 
-            engine.Objects.Call(c.target!, c.action!);
-        }
-
-        foreach (var c in due)
-        {
-            Recycle(c);
+            engine.Objects.Call(target, action);
         }
 
         due.Clear();
+    }
+
+    /// <summary>Adds a call to the waiting list; the list of those falling due grows with it, never mid-run.</summary>
+    private void Schedule(DelayedCall c)
+    {
+        pending.Add(c);
+        if (due.Capacity < pending.Capacity)
+        {
+            due.Capacity = pending.Capacity;
+        }
     }
 
     private void Recycle(DelayedCall c)
@@ -220,24 +225,6 @@ public sealed class Scheduler
             }
         }
     }
-
-    private static Action<Component>? Resolve(Type type, string name) =>
-        Resolved.GetOrAdd((type, name), static key =>
-        {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            for (var t = key.Item1; t is not null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, flags | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
-                if (m is not null)
-                {
-                    var p = Expression.Parameter(typeof(Component), "c");
-                    Expression call = Expression.Call(Expression.Convert(p, t), m);
-                    return Expression.Lambda<Action<Component>>(call, p).Compile();
-                }
-            }
-
-            return null;
-        });
 
     // Routines ------------------------------------------------------------
 

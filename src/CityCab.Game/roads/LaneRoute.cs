@@ -74,8 +74,12 @@ public sealed class LaneRoute
         var best = -1;
         var bestScore = float.PositiveInfinity;
         var f = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
-        foreach (var e in roads.Edges)
+        var edges = roads.Edges;
+
+        // By index: a foreach over the read-only list would allocate its enumerator on every plan.
+        for (var i = 0; i < edges.Count; i++)
         {
+            var e = edges[i];
             var t = RoadGraph.Project(e, from);
             var lanePoint = Vector3.Lerp(e.start, e.end, t) + (e.right * offset);
             var d = new Vector3(from.X - lanePoint.X, 0f, from.Z - lanePoint.Z).Length();
