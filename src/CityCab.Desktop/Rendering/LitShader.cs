@@ -6,74 +6,114 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace CityCab.Desktop.Rendering;
 
 /// <summary>
-/// The world shader and the raylib material every draw goes through: its diffuse slot carries the
-/// colour and texture, its specular slot the emission (alpha set means unlit). Thin props draw
-/// through a variant of it that leaves out what lies on the camera's line of sight.
+/// The world shader every draw goes through, in variants chosen per draw. Thin props draw through one
+/// that leaves out what lies on the camera's line of sight (a discard in the shader every draw went
+/// through would cost them all the early depth test). Point lights reach a draw only through a
+/// variant with the light loop: the loop runs for every vertex on the submitting thread, unrolled to
+/// its full length whatever the count, so a draw no lamp or blinker reaches goes without it. The
+/// variants with lights are made when a view first has lights near.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     public const int ShadowSlot = 10;
 
-    private readonly Variant whole;
-    private readonly Variant thin;
+    private readonly bool shadows;
+
+    // By [clears line of sight, lit by points].
+    private readonly LitProgram?[,] variants = new LitProgram?[2, 2];
+    private readonly ulong[,] uploaded = new ulong[2, 2];
     private readonly Vector4[] points = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[ShaderSources.MaxPointLights];
-    private Variant current;
-    private bool sightActive;
+
+    // Lights near the eye this view (at most 64: one bit each in the mask of what a variant holds).
+    private readonly Vector4[] candidatePos = new Vector4[64];
+    private readonly Vector4[] candidateColor = new Vector4[64];
+    private int candidates;
+    private ulong mask;
+    private int lightCount;
+
+    private LitFrame frame;
+    private Matrix4x4 lightViewProjection;
+    private Vector4 sightFrom, sightTo;
+    private bool sightActive, sight;
+    private RlColor surfaceColor = RlColor.White, surfaceEmission;
+    private RlTexture surfaceTexture;
 
     public LitShader(bool shadows)
     {
-        whole = new Variant(shadows, clearSight: false);
-        thin = new Variant(shadows, clearSight: true);
-        current = whole;
+        this.shadows = shadows;
+        variants[0, 0] = new LitProgram(shadows, clearSight: false, pointLights: false);
+        variants[1, 0] = new LitProgram(shadows, clearSight: true, pointLights: false);
     }
 
-    /// <summary>The material of the next draw (see <see cref="UseLineOfSight"/>).</summary>
-    public RlMaterial Material => current.Material;
+    /// <summary>The material of the next draw, in the variant its line of sight and its lights ask for.</summary>
+    public RlMaterial Material
+    {
+        get
+        {
+            var s = sight && sightActive ? 1 : 0;
+            var l = lightCount > 0 && variants[s, 1] is not null ? 1 : 0;
+            var v = variants[s, l]!;
+            if (l == 1 && uploaded[s, 1] != mask)
+            {
+                uploaded[s, 1] = mask;
+                v.SetPoints(points, pointColors, lightCount);
+            }
+
+            v.SetSurface(surfaceColor, surfaceTexture, surfaceEmission);
+            return v.Material;
+        }
+    }
 
     public RlTexture WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>Sets the look of the next draw.</summary>
     public void SetSurface(RlColor color, RlTexture texture, RlColor emission)
     {
-        var m = current.Material;
-        m.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        m.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        m.Maps[(int)MaterialMapIndex.Metalness].Color = emission;
+        surfaceColor = color;
+        surfaceTexture = texture;
+        surfaceEmission = emission;
     }
 
-    public void SetFrame(Vector3 eye, Vector3 towardSun, Vector3 sun, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 fog, Vector3 fogSettings)
+    public void SetFrame(in LitFrame f)
     {
-        foreach (var v in (ReadOnlySpan<Variant>)[whole, thin])
+        frame = f;
+        foreach (var v in variants)
         {
-            v.Set(v.ViewPos, eye);
-            v.Set(v.SunDir, towardSun);
-            v.Set(v.SunColor, sun);
-            v.Set(v.AmbientSky, skyAmbient);
-            v.Set(v.AmbientGround, groundAmbient);
-            v.Set(v.FogColor, fog);
-            v.Set(v.FogParams, fogSettings);
+            v?.SetFrame(f);
         }
     }
 
-    /// <summary>The camera's line of sight for this frame (see <see cref="CameraView.SightTo"/>).</summary>
+    public void SetShadow(in Matrix4x4 lightVP)
+    {
+        lightViewProjection = lightVP;
+        foreach (var v in variants)
+        {
+            v?.SetShadow(lightVP);
+        }
+    }
+
+    /// <summary>The camera's line of sight for this view (see <see cref="CameraView.SightTo"/>).</summary>
     public void SetLineOfSight(Vector4 from, Vector4 to)
     {
-        Raylib.SetShaderValue(thin.Shader, thin.SightFrom, &from, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(thin.Shader, thin.SightTo, &to, ShaderUniformDataType.Vec4);
+        sightFrom = from;
+        sightTo = to;
+        variants[1, 0]!.SetLineOfSight(from, to);
+        variants[1, 1]?.SetLineOfSight(from, to);
         sightActive = to.W > 0f;
         UseLineOfSight(false);
     }
 
     /// <summary>Whether the next draws are thin props, which leave out what lies on the line of sight.</summary>
-    public void UseLineOfSight(bool clears) => current = clears && sightActive ? thin : whole;
+    public void UseLineOfSight(bool clears) => sight = clears;
 
+    /// <summary>The point lights near enough to <paramref name="eye"/> to matter this view; each draw then takes those that reach it.</summary>
     public void SetPointLights(List<Light> lights, Vector3 eye)
     {
-        var n = 0;
+        candidates = 0;
         foreach (var l in lights)
         {
-            if (n == points.Length)
+            if (candidates == candidatePos.Length)
             {
                 break;
             }
@@ -89,78 +129,57 @@ internal sealed unsafe class LitShader : IDisposable
                 continue;
             }
 
-            points[n] = new Vector4(p, l.range);
-            pointColors[n] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
-            n++;
+            candidatePos[candidates] = new Vector4(p, l.range);
+            candidateColor[candidates] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
+            candidates++;
         }
 
-        foreach (var v in (ReadOnlySpan<Variant>)[whole, thin])
+        if (candidates > 0 && variants[0, 1] is null)
         {
-            Raylib.SetShaderValue(v.Shader, v.PointCount, &n, ShaderUniformDataType.Int);
-            if (n > 0)
+            for (var s = 0; s < 2; s++)
             {
-                fixed (Vector4* pp = points)
-                fixed (Vector4* pc = pointColors)
-                {
-                    Raylib.SetShaderValueV(v.Shader, v.PointPos, pp, ShaderUniformDataType.Vec4, n);
-                    Raylib.SetShaderValueV(v.Shader, v.PointColor, pc, ShaderUniformDataType.Vec4, n);
-                }
+                var v = variants[s, 1] = new LitProgram(shadows, clearSight: s == 1, pointLights: true);
+                v.SetFrame(frame);
+                v.SetShadow(lightViewProjection);
+                v.SetLineOfSight(sightFrom, sightTo);
             }
         }
+
+        uploaded[0, 1] = uploaded[1, 1] = ulong.MaxValue;
+        NoLights();
     }
 
-    public void SetShadow(in Matrix4x4 lightViewProjection)
+    /// <summary>The next draws take no point light.</summary>
+    public void NoLights()
     {
-        foreach (var v in (ReadOnlySpan<Variant>)[whole, thin])
+        mask = 0;
+        lightCount = 0;
+    }
+
+    /// <summary>The next draws, bounded by <paramref name="min"/> and <paramref name="max"/> (raylib space), take the lights whose reach touches them.</summary>
+    public void LightsFor(Vector3 min, Vector3 max)
+    {
+        mask = 0;
+        lightCount = 0;
+        for (var i = 0; i < candidates && lightCount < points.Length; i++)
         {
-            Raylib.SetShaderValueMatrix(v.Shader, v.LightVP, Matrix4x4.Transpose(lightViewProjection));
+            var c = candidatePos[i];
+            var centre = new Vector3(c.X, c.Y, c.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) <= c.W * c.W)
+            {
+                mask |= 1UL << i;
+                points[lightCount] = c;
+                pointColors[lightCount] = candidateColor[i];
+                lightCount++;
+            }
         }
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(whole.Shader);
-        Raylib.UnloadShader(thin.Shader);
-    }
-
-    /// <summary>One compiled form of the world shader, its material and where its uniforms are.</summary>
-    private sealed class Variant
-    {
-        public readonly Shader Shader;
-        public readonly RlMaterial Material;
-        public readonly int SunDir, SunColor, AmbientSky, AmbientGround, ViewPos, FogColor, FogParams;
-        public readonly int PointCount, PointPos, PointColor, LightVP, SightFrom, SightTo;
-
-        public Variant(bool shadows, bool clearSight)
+        foreach (var v in variants)
         {
-            Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, shadows, clearSight),
-                ShaderSources.WithDefines(ShaderSources.LitFragment, shadows, clearSight));
-            if (!Raylib.IsShaderValid(Shader))
-            {
-                throw new InvalidOperationException("the world shader did not compile");
-            }
-
-            Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission");
-            SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
-            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-            AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
-            AmbientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
-            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-            FogParams = Raylib.GetShaderLocation(Shader, "fogParams");
-            PointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-            PointPos = Raylib.GetShaderLocation(Shader, "pointPos");
-            PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-            LightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-            SightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
-            SightTo = Raylib.GetShaderLocation(Shader, "sightTo");
-
-            Material = Raylib.LoadMaterialDefault();
-            Material.Shader = Shader;
-            var slot = ShadowSlot;
-            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), &slot, ShaderUniformDataType.Int);
+            v?.Dispose();
         }
-
-        public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
     }
 }

@@ -224,8 +224,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = scan.Sun;
         var toSun = sun is null ? Vector3.UnitY : -WorldMirror.Point(sun.transform.forward);
         var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
-        lit.SetFrame(view.Eye, Vector3.Normalize(toSun), sunColor, Rgb(s.ambientSkyColor), Rgb(s.ambientGroundColor), Rgb(s.fogColor),
-            new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f));
+        lit.SetFrame(new LitFrame(view.Eye, Vector3.Normalize(toSun), sunColor, Rgb(s.ambientSkyColor), Rgb(s.ambientGroundColor), Rgb(s.fogColor),
+            new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f)));
         lit.SetPointLights(scan.PointLights, view.Eye);
         lit.SetLineOfSight(view.SightFrom, view.SightTo);
         if (shadows)
@@ -279,6 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var tex = g.Texture is null ? white : textures.Get(g.Texture);
             lit.UseLineOfSight(g.ClearsLineOfSight);
+            lit.NoLights();
             lit.SetSurface(RlColor.White, tex, Emission(g.Emission, g.Unlit));
             foreach (var m in g.Meshes)
             {
@@ -335,6 +336,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var model = Matrix4x4.Transpose(WorldMirror.Model(toWorld));
             lit.UseLineOfSight(r.clearsLineOfSight);
+            lit.LightsFor(min, max);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;

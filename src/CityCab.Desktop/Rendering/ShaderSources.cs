@@ -24,9 +24,11 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
+        #ifdef POINT_LIGHTS
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec4 pointColor[8];
+        #endif
         uniform vec4 colEmission;
         out vec2 fragUV;
         out vec4 fragColor;
@@ -47,6 +49,7 @@ internal static class ShaderSources
             vec3 v = normalize(viewPos - world.xyz);
             float shine = pow(max(dot(n, normalize(sunDir + v)), 0.0), 32.0) * 0.2 * ndl;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i].xyz - world.xyz;
@@ -54,6 +57,7 @@ internal static class ShaderSources
                 float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                 ambient += pointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.001)), 0.0);
             }
+        #endif
             vec3 sun = sunColor * (ndl + shine);
             fragUV = vertexTexCoord;
         #ifdef CLEAR_SIGHT
@@ -133,8 +137,9 @@ internal static class ShaderSources
         }
         """;
 
-    public static string WithDefines(string source, bool shadows, bool clearSight = false) =>
-        "#version 330\n" + (shadows ? "#define SHADOWS 1\n" : "") + (clearSight ? "#define CLEAR_SIGHT 1\n" : "") + source;
+    public static string WithDefines(string source, bool shadows, bool clearSight = false, bool pointLights = false) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS 1\n" : "") + (clearSight ? "#define CLEAR_SIGHT 1\n" : "")
+        + (pointLights ? "#define POINT_LIGHTS 1\n" : "") + source;
 
     public const string DepthVertex = """
         #version 330

@@ -179,6 +179,36 @@ public sealed class WindowSmokeTests
         Assert.Equal(5, window.Stats.DrawCalls);
     }
 
+    [WindowTheory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_point_light_reddens_the_moving_box_it_reaches(float intensity)
+    {
+        using var game = new TestGame(registerScenes: false);
+        game.Engine.Scenes.Register("Blinker", () =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.intensity = 0.3f;
+            Box("car", new Vector3(0, 0, 6), 2f, isStatic: false).GetComponent<MeshRenderer>()!.material = new Material("car") { color = new Color(0.3f, 0.3f, 0.3f) };
+            var blinker = new GameObject("Blinker").AddComponent<Light>();
+            blinker.type = LightType.Point;
+            blinker.color = Color.red;
+            blinker.intensity = intensity;
+            blinker.range = 4f;
+            blinker.transform.position = new Vector3(0, 0, 4);
+        });
+        game.Engine.Scenes.Load("Blinker");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+        var pixels = window.Capture(out var w, out var h);
+
+        // The middle of the box's face, turned to the light.
+        var p = pixels[(h / 2 * w) + (w / 2)];
+        Assert.True((intensity > 0f) == (p.R > p.G + 20), $"the face came out {p.R} {p.G} {p.B}");
+    }
+
     [WindowFact]
     public void Hidden_meshes_are_uploaded_with_their_scene_and_freed_when_it_goes()
     {
