@@ -64,6 +64,7 @@ internal sealed class GameProcess : IDisposable
             }
         }
 
+        InterruptDisposition.Restore();
         process = new Process { StartInfo = psi };
         process.ErrorDataReceived += (_, e) =>
         {
