@@ -41,7 +41,8 @@ internal static class GamePlaySceneHints
         var shortcuts = gpm.GetComponent<PauseShortcuts>();
         if (shortcuts is not null && settings.settingsPanel is not null && settings.controlsScreen?.panel is { } controls)
         {
-            shortcuts.overlays = [settings.settingsPanel, controls];
+            // Panels the pause menu opens: Esc steps back to it, not into the level.
+            shortcuts.overlays = [settings.settingsPanel, controls, gpm.unlockPanel, gpm.unlockPanel2];
         }
     }
 

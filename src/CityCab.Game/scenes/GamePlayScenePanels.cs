@@ -56,24 +56,28 @@ internal static class GamePlayScenePanels
 
         var (confirm, cc, _) = Panel(canvas, "Confirm Panel", "LEAVE LEVEL?", "Quit to the main menu? This fare will be lost.", Taxi, small);
         CardButton(cc, "Yes", "Yes, Leave", -230f, 110f, gpm.toMainMenu, ButtonStyle.Danger, 400f);
-        CardButton(cc, "No", "No, Stay", 230f, 110f, () => gpm.toggleConfirmPanel(false), ButtonStyle.Success, 400f);
+        var stay = CardButton(cc, "No", "No, Stay", 230f, 110f, () => gpm.toggleConfirmPanel(false), ButtonStyle.Success, 400f);
+        confirm.AddComponent<BackKey>().buttons = [stay];
         gpm.confirmPanel = confirm;
 
         var (rate, rc, _) = Panel(canvas, "Rate Us Panel", "ENJOYING CITYCAB?", "Rate us five stars and help other drivers find the game!",
             Taxi, small);
         CardButton(rc, "Rate", "Rate Us", -230f, 110f, gpm.RateUs, ButtonStyle.Primary, 400f);
-        CardButton(rc, "Later", "Later", 230f, 110f, () => gpm.toggleRatePanel(false), ButtonStyle.Secondary, 400f);
+        var later = CardButton(rc, "Later", "Later", 230f, 110f, () => gpm.toggleRatePanel(false), ButtonStyle.Secondary, 400f);
+        rate.AddComponent<BackKey>().buttons = [later];
         gpm.rateUsPanel = rate;
 
         var (unlock, uc, _) = Panel(canvas, "Unlock Panel", "ALL LEVELS", "Finish a level to open the next one, or skip ahead with a video.",
             Taxi, small);
         CardButton(uc, "Skip", "Watch Video", -230f, 110f, gpm.ShowMediatedRewarded, ButtonStyle.Success, 400f);
-        CardButton(uc, "Close", "Close", 230f, 110f, () => gpm.toggleUnlockPanel(false), ButtonStyle.Secondary, 400f);
+        var closeUnlock = CardButton(uc, "Close", "Close", 230f, 110f, () => gpm.toggleUnlockPanel(false), ButtonStyle.Secondary, 400f);
+        unlock.AddComponent<BackKey>().buttons = [closeUnlock];
         gpm.unlockPanel = unlock;
 
         var (unlock2, u2c, _) = Panel(canvas, "Unlock Panel 2", "ALL TAXIS",
             "Every fare pays cash. Spend it in the shop on three more vehicles.", Taxi, small);
-        CardButton(u2c, "Close", "Close", 0f, 110f, () => gpm.toggleUnlockPanel2(false), ButtonStyle.Secondary, 400f);
+        var closeUnlock2 = CardButton(u2c, "Close", "Close", 0f, 110f, () => gpm.toggleUnlockPanel2(false), ButtonStyle.Secondary, 400f);
+        unlock2.AddComponent<BackKey>().buttons = [closeUnlock2];
         gpm.unlockPanel2 = unlock2;
 
         var loading = Ui.Image(canvas, null, UiRect.Fill(), UiTheme.Navy, "Loading");
