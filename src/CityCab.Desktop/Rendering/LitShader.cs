@@ -28,6 +28,7 @@ internal sealed class LitShader : IDisposable
     // Lights near the eye this view (at most 64: one bit each in the mask of what a variant holds).
     private readonly Vector4[] candidatePos = new Vector4[64];
     private readonly Vector4[] candidateColor = new Vector4[64];
+    private readonly float[] candidateDistance = new float[64];
     private int candidates;
     private ulong mask;
     private int lightCount;
@@ -113,25 +114,36 @@ internal sealed class LitShader : IDisposable
         candidates = 0;
         foreach (var l in lights)
         {
-            if (candidates == candidatePos.Length)
-            {
-                break;
-            }
-
             if (l.intensity <= 0f || l.range <= 0f)
             {
                 continue;
             }
 
             var p = WorldMirror.Point(l.transform.position);
-            if (Vector3.DistanceSquared(p, eye) > 250f * 250f)
+            var d = Vector3.DistanceSquared(p, eye);
+            if (d > 250f * 250f)
             {
                 continue;
             }
 
-            candidatePos[candidates] = new Vector4(p, l.range);
-            candidateColor[candidates] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
-            candidates++;
+            // More lamps about than slots: the nearest keep theirs.
+            var slot = candidates;
+            if (slot == candidatePos.Length)
+            {
+                slot = Farthest();
+                if (candidateDistance[slot] <= d)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                candidates++;
+            }
+
+            candidatePos[slot] = new Vector4(p, l.range);
+            candidateColor[slot] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
+            candidateDistance[slot] = d;
         }
 
         if (candidates > 0 && variants[0, 1] is null)
@@ -147,6 +159,20 @@ internal sealed class LitShader : IDisposable
 
         uploaded[0, 1] = uploaded[1, 1] = ulong.MaxValue;
         NoLights();
+    }
+
+    private int Farthest()
+    {
+        var far = 0;
+        for (var i = 1; i < candidates; i++)
+        {
+            if (candidateDistance[i] > candidateDistance[far])
+            {
+                far = i;
+            }
+        }
+
+        return far;
     }
 
     /// <summary>The next draws take no point light.</summary>
