@@ -1,7 +1,7 @@
 namespace CityCab.Game;
 
 /// <summary>
-/// Slides the objective box up into place when it opens and back down off the screen when its
+/// Slides the objective box into place when it opens and back off the screen when its
 /// animator's "complete" turns true.
 /// </summary>
 public sealed class DialogBoxAnimation : Component
@@ -10,7 +10,7 @@ public sealed class DialogBoxAnimation : Component
     public float openSeconds = 0.35f;
     public float closeSeconds = 0.45f;
 
-    /// <summary>How far below its place the box waits while closed, in canvas units.</summary>
+    /// <summary>How far below its place the box waits while closed, in canvas units (above it when negative).</summary>
     public float drop = 520f;
 
     private RectTransform rect = null!;

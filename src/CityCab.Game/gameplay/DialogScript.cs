@@ -1,8 +1,9 @@
 namespace CityCab.Game;
 
 /// <summary>
-/// The objective box: opens with the level's objective, later announces each next step. The
-/// driving HUD is hidden while the box is up.
+/// The objective box: opens with the level's objective, later announces each next step. The clock
+/// runs while it is up, so the box sits clear of the driving HUD and leaves it on: the map, the
+/// controls and the route cue stay in view through every announcement.
 /// </summary>
 public sealed class DialogScript : Component
 {
@@ -32,7 +33,6 @@ public sealed class DialogScript : Component
 
     public override void Start()
     {
-        gpm.mainCanvas.SetActive(false);
         var opening = openingTextFor(GameConstants.activeLevel);
         if (opening is not null)
         {
@@ -44,7 +44,6 @@ public sealed class DialogScript : Component
 
     public void scaleUp(string textToDisplay)
     {
-        gpm.mainCanvas.SetActive(false);
         gameObject.SetActive(true);
         dialogText.text = textToDisplay;
         animator?.SetBool("complete", false);
@@ -57,9 +56,5 @@ public sealed class DialogScript : Component
         Invoke(nameof(hideDialog), 1.2f);
     }
 
-    public void hideDialog()
-    {
-        gameObject.SetActive(false);
-        gpm.mainCanvas.SetActive(true);
-    }
+    public void hideDialog() => gameObject.SetActive(false);
 }

@@ -4,7 +4,8 @@ namespace CityCab.Game;
 
 /// <summary>
 /// Knows the leg being driven in the open level and keeps the minimap's destination and route on the
-/// road graph up to date with it, a few times a second rather than every frame.
+/// road graph up to date with it, a few times a second rather than every frame. The route guide in the
+/// street and the turn cue read the same plan.
 /// </summary>
 public sealed class MissionGuide : Component
 {
@@ -20,6 +21,12 @@ public sealed class MissionGuide : Component
     private LevelLegs? open;
     private GameObject? planned;
     private float nextRefresh;
+
+    /// <summary>The lane route to <see cref="target"/> as last planned, world points from the taxi on; empty when there is none.</summary>
+    public IReadOnlyList<Vector3> route => points;
+
+    /// <summary>Moves on with every plan, so readers know when <see cref="route"/> was planned again.</summary>
+    public int routeVersion { get; private set; }
 
     /// <summary>The chain of the level that is switched on, if any.</summary>
     public LevelLegs? legs
@@ -63,6 +70,8 @@ public sealed class MissionGuide : Component
 
         nextRefresh = RefreshEvery;
         planned = goal;
+        routeVersion++;
+        points.Clear();
         map.route.Clear();
         map.destination = goal?.transform;
         var car = gpm.player;
@@ -74,6 +83,7 @@ public sealed class MissionGuide : Component
         planner ??= new LaneRoute(roads);
         if (planner.Plan(car.transform.position, car.transform.forward, goal.transform.position, points) < 0f)
         {
+            points.Clear();
             return;
         }
 

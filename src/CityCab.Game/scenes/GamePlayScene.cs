@@ -68,6 +68,8 @@ public static class GamePlayScene
         guide.levels = levels;
         guide.roads = city.roads;
         guide.map = gpm.minimap.GetComponentInChildren<Minimap>(true);
+        RouteGuideBuilder.Build(guide, gpm, guide.transform);
+        GamePlaySceneRouteCue.Build(gpm, guide);
 
         // Only the autoplay switches it on.
         var pilot = guide.gameObject.AddComponent<Autopilot>();

@@ -161,6 +161,7 @@ public static class CityBuilder
                 return;
             case '~':
                 Terrain.Water(map, c, r, chunks.At(at), water);
+                Railings.Emit(map, c, r, chunks, colliders);
                 return;
         }
 

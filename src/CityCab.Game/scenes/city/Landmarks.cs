@@ -402,6 +402,12 @@ public static class Landmarks
             b.AddCylinder(c + new Vector3(i * 2.6f, 4.5f, -9.8f), 0.45f, 9f, ContentMaterials.Shade(stone, 1.08f), 8);
         }
 
+        // Each colonnade meets a car as one flat face: no nose gets in between the columns.
+        foreach (var z in (ReadOnlySpan<float>)[9.8f, -9.8f])
+        {
+            colliders.Add(c + new Vector3(0, 4.5f, z), new Vector3(16.5f, 9f, 1f), "Colonnade");
+        }
+
         b.AddBox(c + new Vector3(0, 9.4f, 0), new Vector3(20.6f, 1.2f, 21f), ContentMaterials.Shade(stone, 0.9f));
         if (clock)
         {
@@ -419,6 +425,8 @@ public static class Landmarks
         {
             b.AddCylinder(at + (f * 6.6f) + (Vector3.Cross(Vector3.UnitY, f) * (i * 2.2f)) + new Vector3(0, 3.6f, 0), 0.35f, 7.2f, CityColors.White, 8);
         }
+
+        colliders.Add(at + (f * 6.6f) + new Vector3(0, 3.6f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 9.5f) + Abs(f * 0.8f) + new Vector3(0, 7.2f, 0), "Colonnade");
 
         b.AddBox(at + (f * 6.6f) + new Vector3(0, 7.5f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 11f) + new Vector3(0, 0.6f, 0) + Abs(f * 1.6f), ContentMaterials.Rgb(0xeeeeee));
         var pole = c + (f * 8f) + (Vector3.Cross(Vector3.UnitY, f) * 8f);

@@ -2,11 +2,19 @@ namespace CityCab.Game;
 
 /// <summary>
 /// Over each vehicle, three arrow heads that turn towards the live drop-off and light one after another
-/// towards it; hidden until a passenger names a drop-off.
+/// towards it; hidden until a passenger names a drop-off. They lean back towards the chase camera, so
+/// that from behind the taxi they read as a road sign does: pointing up the screen for straight on,
+/// left or right for a turn, down for behind.
 /// </summary>
 public static class DirectionArrows
 {
-    public const float Height = 2.3f;
+    /// <summary>Over the roof and its sign, with room for the leaning stack.</summary>
+    public const float Height = 2.8f;
+
+    /// <summary>How far the arrows' plane leans back from flat, tip up.</summary>
+    public const float LeanDegrees = 55f;
+
+    public const float Gap = 1.0f;
 
     public static GameObject[] Build(GameObject[] vehicles)
     {
@@ -21,11 +29,14 @@ public static class DirectionArrows
             holder.transform.localPosition = new Vector3(0f, Height, 0f);
             holder.AddComponent<MyLookAt>();
             var anim = holder.AddComponent<DirectionArrowAnim>();
+            var lean = new GameObject("Lean");
+            lean.transform.SetParent(holder.transform, false);
+            lean.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -LeanDegrees * Mathf.Deg2Rad);
             for (var k = 0; k < 3; k++)
             {
                 var chevron = new GameObject("Chevron " + (k + 1));
-                chevron.transform.SetParent(holder.transform, false);
-                chevron.transform.localPosition = new Vector3(0f, 0f, (k - 1) * 1.5f);
+                chevron.transform.SetParent(lean.transform, false);
+                chevron.transform.localPosition = new Vector3(0f, 0f, (k - 1) * Gap);
                 var r = chevron.AddComponent<MeshRenderer>();
                 r.mesh = mesh;
                 r.material = material;
@@ -40,10 +51,30 @@ public static class DirectionArrows
         return arrows;
     }
 
-    /// <summary>A flattened cone, its point along +Z: an arrow head that reads from any side.</summary>
+    /// <summary>A thick arrow head of two arms, its tip along +Z.</summary>
     private static Mesh Chevron()
     {
-        var pointForward = Matrix4x4.CreateScale(0.8f, 1.4f, 0.8f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(1f, 0.45f, 1f);
-        return new MeshBuilder("arrow head").AddCone(pointForward, new Color32(255, 255, 255), 16).Build();
+        const float halfWidth = 0.95f;
+        const float halfLength = 0.55f;
+        const float arm = 0.5f;
+        const float thick = 0.16f;
+        var b = new MeshBuilder("arrow head");
+        var face = new Color32(255, 255, 255);
+        Arm(b, new Vector3(-halfWidth, 0f, -halfLength), new Vector3(0f, 0f, halfLength), arm, thick, face);
+        Arm(b, new Vector3(0f, 0f, halfLength), new Vector3(halfWidth, 0f, -halfLength), arm, thick, face);
+        return b.Build();
+    }
+
+    /// <summary>One arm from <paramref name="from"/> to <paramref name="to"/> (its outer edge), <paramref name="arm"/> deep towards -Z.</summary>
+    private static void Arm(MeshBuilder b, Vector3 from, Vector3 to, float arm, float thick, Color32 colour)
+    {
+        var back = new Vector3(0f, 0f, -arm);
+        var down = new Vector3(0f, -thick * 0.5f, 0f);
+        var up = new Vector3(0f, thick * 0.5f, 0f);
+        b.AddHexahedron(
+        [
+            from + down, to + down, to + back + down, from + back + down,
+            from + up, to + up, to + back + up, from + back + up,
+        ], colour);
     }
 }
