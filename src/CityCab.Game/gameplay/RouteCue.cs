@@ -50,10 +50,10 @@ public sealed class RouteCue : Component
         var route = guide.route;
         var car = gpm.player;
         var done = car is not null && car.Exists() ? RouteWalk.Progress(route, car.transform.position) : 0f;
-        var (kind, at) = RouteWalk.NextTurn(route);
+        var (kind, at) = RouteWalk.NextTurn(route, done);
         toGo = MathF.Max(0f, RouteWalk.Length(route) - done);
         turn = kind;
-        turnIn = kind == TurnKind.Straight ? toGo : MathF.Max(0f, at - done);
+        turnIn = at;
         caption.text = captions[(int)kind];
         if ((int)kind < arrows.Length)
         {

@@ -56,6 +56,13 @@ public sealed class LaneRoute
         }
 
         points.Add(Vector3.Lerp(g.start, g.end, tg) + (g.right * offset));
+
+        // Planned from inside a junction, past the start lane's stop line: the way on starts ahead, not back at the line.
+        while (points.Count > 2 && Vector3.Dot(points[1] - points[0], s.direction) < 0f)
+        {
+            points.RemoveAt(1);
+        }
+
         var length = 0f;
         for (var i = 1; i < points.Count; i++)
         {

@@ -9,6 +9,9 @@ public static class RouteWalk
     /// <summary>Where a turn is counted from: the route starts to bend by more than this.</summary>
     private const float BendDegrees = 5f;
 
+    /// <summary>The chords of a turn through a junction are shorter than this; a lane is longer.</summary>
+    private const float StraightAfter = 10f;
+
     public static float Length(IReadOnlyList<Vector3> points)
     {
         var sum = 0f;
@@ -85,10 +88,10 @@ public static class RouteWalk
     }
 
     /// <summary>
-    /// The first turn along the route and how far ahead it starts; <see cref="TurnKind.Straight"/> with
-    /// the whole length when the route runs straight to its end.
+    /// The first turn along the route from <paramref name="from"/> metres on, and how far beyond that it
+    /// starts; <see cref="TurnKind.Straight"/> with the distance to the end when the rest runs straight.
     /// </summary>
-    public static (TurnKind kind, float distance) NextTurn(IReadOnlyList<Vector3> points)
+    public static (TurnKind kind, float distance) NextTurn(IReadOnlyList<Vector3> points, float from = 0f)
     {
         var heading = Vector3.Zero;
         var along = 0f;
@@ -97,8 +100,9 @@ public static class RouteWalk
         {
             var d = Flat(points[i + 1] - points[i]);
             var len = d.Length();
-            if (len < 1e-3f)
+            if (len < 1e-3f || along + len <= from)
             {
+                along += len;
                 continue;
             }
 
@@ -117,15 +121,49 @@ public static class RouteWalk
 
             if (degrees > TurnDegrees)
             {
-                // Our world is left-handed: up out of heading x f means f lies to the right.
-                var kind = degrees > 150f ? TurnKind.Round : Vector3.Cross(heading, f).Y > 0f ? TurnKind.Right : TurnKind.Left;
-                return (kind, bendAt);
+                return (Bend(points, i, heading), MathF.Max(0f, bendAt - from));
             }
 
             along += len;
         }
 
-        return (TurnKind.Straight, along);
+        return (TurnKind.Straight, MathF.Max(0f, along - from));
+    }
+
+    /// <summary>
+    /// Which way the bend that starts at segment <paramref name="first"/> goes, judged over all of it (the
+    /// short chords through a junction, up to the next straight): a dead end's loop comes all the way round.
+    /// </summary>
+    private static TurnKind Bend(IReadOnlyList<Vector3> points, int first, Vector3 heading)
+    {
+        var most = 0f;
+        var side = 0f;
+        for (var i = first; i + 1 < points.Count; i++)
+        {
+            var d = Flat(points[i + 1] - points[i]);
+            var len = d.Length();
+            if (len < 1e-3f)
+            {
+                continue;
+            }
+
+            var f = d / len;
+            var degrees = MathF.Acos(Math.Clamp(Vector3.Dot(heading, f), -1f, 1f)) * Mathf.Rad2Deg;
+            if (degrees > most)
+            {
+                most = degrees;
+
+                // Our world is left-handed: up out of heading x f means f lies to the right.
+                side = side == 0f ? Vector3.Cross(heading, f).Y : side;
+            }
+
+            if (len > StraightAfter)
+            {
+                break;
+            }
+        }
+
+        return most > 150f ? TurnKind.Round : side > 0f ? TurnKind.Right : TurnKind.Left;
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public static class GamePlayScene
         }
 
         vehicles.transform.SetPositionAndRotation(startPoints[0].transform.position, startPoints[0].transform.rotation);
-        gpm.arrow = DirectionArrows.Build(limos);
+        gpm.arrow = DirectionArrows.Build(limos, cam.transform);
         cam.transform.position = startPoints[0].transform.position + new Vector3(0f, 6f, -12f);
         cam.transform.LookAt(startPoints[0].transform.position);
 

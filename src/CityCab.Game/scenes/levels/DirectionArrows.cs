@@ -2,21 +2,18 @@ namespace CityCab.Game;
 
 /// <summary>
 /// Over each vehicle, three arrow heads that turn towards the live drop-off and light one after another
-/// towards it; hidden until a passenger names a drop-off. They lean back towards the chase camera, so
-/// that from behind the taxi they read as a road sign does: pointing up the screen for straight on,
-/// left or right for a turn, down for behind.
+/// towards it; hidden until a passenger names a drop-off. Their plate faces the camera, so that from
+/// behind the taxi they read as a road sign does: up the screen for straight on, left or right for a
+/// turn, down for behind.
 /// </summary>
 public static class DirectionArrows
 {
-    /// <summary>Over the roof and its sign, with room for the leaning stack.</summary>
-    public const float Height = 2.8f;
+    /// <summary>Over the roof and its sign, with room for the stack when it stands up the screen.</summary>
+    public const float Height = 3.1f;
 
-    /// <summary>How far the arrows' plane leans back from flat, tip up.</summary>
-    public const float LeanDegrees = 55f;
+    public const float Gap = 0.95f;
 
-    public const float Gap = 1.0f;
-
-    public static GameObject[] Build(GameObject[] vehicles)
+    public static GameObject[] Build(GameObject[] vehicles, Transform view)
     {
         var colour = GamePlaySceneUi.Taxi;
         var material = ContentMaterials.Glow("direction arrow", colour, 0.8f);
@@ -29,13 +26,13 @@ public static class DirectionArrows
             holder.transform.localPosition = new Vector3(0f, Height, 0f);
             holder.AddComponent<MyLookAt>();
             var anim = holder.AddComponent<DirectionArrowAnim>();
-            var lean = new GameObject("Lean");
-            lean.transform.SetParent(holder.transform, false);
-            lean.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -LeanDegrees * Mathf.Deg2Rad);
+            var plate = new GameObject("Plate");
+            plate.transform.SetParent(holder.transform, false);
+            plate.AddComponent<ArrowFacing>().view = view;
             for (var k = 0; k < 3; k++)
             {
                 var chevron = new GameObject("Chevron " + (k + 1));
-                chevron.transform.SetParent(lean.transform, false);
+                chevron.transform.SetParent(plate.transform, false);
                 chevron.transform.localPosition = new Vector3(0f, 0f, (k - 1) * Gap);
                 var r = chevron.AddComponent<MeshRenderer>();
                 r.mesh = mesh;

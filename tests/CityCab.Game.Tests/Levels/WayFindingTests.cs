@@ -1,0 +1,232 @@
+using CityCab.Game.Tests.Gameplay;
+
+namespace CityCab.Game.Tests.Levels;
+
+/// <summary>
+/// What leads a driver along each leg of level 1 in the real scene: the chevrons on the road, the turn
+/// cue that stands in for the minimap on the way to a drop-off, and the arrows over the taxi.
+/// </summary>
+public sealed class WayFindingTests
+{
+    [Fact]
+    public void Chevrons_lie_on_the_lane_route_from_just_ahead_of_the_taxi_green_to_the_passenger_then_gold_to_the_drop_off()
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(2f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        var guide = f.Find<MissionGuide>();
+        var chevrons = f.Find<RouteGuide>();
+        Assert.Same(legs[0], guide.target);
+        AssertLaidAlong(f, guide, chevrons, RouteGuide.PickUpColour);
+
+        Board(f, legs[0]);
+        Assert.Same(legs[1], guide.target);
+        Assert.False(f.Gpm.minimap.activeSelf);
+        AssertLaidAlong(f, guide, chevrons, RouteGuide.DropOffColour);
+    }
+
+    [Fact]
+    public void The_chevrons_are_laid_again_as_the_taxi_reaches_them_about_once_a_stretch_never_every_frame_and_never_under_its_wheels()
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(1f);
+        var chevrons = f.Find<RouteGuide>();
+        var taxi = f.Gpm.player.transform;
+        var pilot = f.Find<Autopilot>();
+        pilot.enabled = true;
+        var lays = chevrons.layCount;
+        var driven = 0f;
+        var last = taxi.position;
+        var frames = 60 * 8;
+        for (var i = 0; i < frames; i++)
+        {
+            f.Game.Step();
+            driven += Vector3.Distance(last, taxi.position);
+            last = taxi.position;
+            if (chevrons.count > 0)
+            {
+                var (near, _) = chevrons.Chevron(0);
+                Assert.True(Vector3.Dot(near - taxi.position, taxi.forward) > RouteGuide.Overrun - 1f,
+                    $"frame {i}: the nearest chevron is {Vector3.Dot(near - taxi.position, taxi.forward):0.0} m ahead");
+            }
+        }
+
+        var laid = chevrons.layCount - lays;
+        Assert.True(driven > 60f, $"drove only {driven:0} m");
+        Assert.InRange(laid, 2, (int)(driven / (RouteGuide.Lead - RouteGuide.Overrun)) + 2);
+    }
+
+    [Fact]
+    public void On_the_way_to_a_drop_off_a_card_where_the_minimap_was_names_the_next_turn_and_the_way_still_to_go()
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(2f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        var cue = f.Gpm.mainCanvas.GetComponent<RouteCue>()!;
+        var guide = f.Find<MissionGuide>();
+        Assert.True(f.Gpm.minimap.activeSelf);
+        Assert.False(cue.card.activeSelf);
+
+        Board(f, legs[0]);
+        Assert.False(f.Gpm.minimap.activeSelf);
+        Assert.True(cue.card.activeInHierarchy);
+
+        // From President Center the way to the Bus Station turns right at the next junction.
+        Assert.Equal(TurnKind.Right, cue.turn);
+        Assert.Equal("TURN RIGHT", cue.caption.text);
+        Assert.InRange(cue.turnIn, 20f, 120f);
+        Assert.Equal(RouteCue.Metres(cue.turnIn), cue.figure.text);
+        Assert.InRange(cue.toGo, RouteWalk.Length(guide.route) - 15f, RouteWalk.Length(guide.route) + 1f);
+        Assert.Equal(RouteCue.Metres(cue.toGo), cue.remaining.text);
+
+        // At the drop-off the minimap comes back and the card makes way for it.
+        var pilot = f.Find<Autopilot>();
+        pilot.enabled = true;
+        Assert.True(f.Game.RunUntil(() => f.Gpm.minimap.activeSelf, 120f), "the taxi never reached the drop-off");
+        pilot.enabled = false;
+        f.Game.Step();
+        Assert.False(cue.card.activeSelf);
+    }
+
+    public enum Where
+    {
+        Ahead,
+        Left,
+        Right,
+        Behind,
+    }
+
+    /// <summary>Seen from the chase camera, the lit arrow head points the way to its target across the screen, and is large enough to read.</summary>
+    [Theory]
+    [InlineData(Where.Ahead)]
+    [InlineData(Where.Left)]
+    [InlineData(Where.Right)]
+    [InlineData(Where.Behind)]
+    public void The_direction_arrow_reads_towards_its_target_from_the_chase_camera(Where where)
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(3f);
+        var taxi = f.Gpm.player.transform;
+        GameObject? holder = null;
+        foreach (var a in f.Gpm.arrow)
+        {
+            holder = a.transform.parent == taxi ? a : holder;
+        }
+
+        Assert.NotNull(holder);
+        var way = where switch
+        {
+            Where.Ahead => taxi.forward,
+            Where.Left => -taxi.right,
+            Where.Right => taxi.right,
+            _ => -taxi.forward,
+        };
+        var target = new GameObject("Target");
+        target.transform.position = taxi.position + (way * 60f);
+        holder!.GetComponent<MyLookAt>()!.target = target.transform;
+        holder.SetActive(true);
+        f.Game.Run(0.5f);
+
+        var cam = f.Gpm.mainCam.transform;
+        var fov = f.Gpm.mainCam.GetComponent<Camera>()!.fieldOfView;
+        var read = 0;
+        foreach (var r in holder.GetComponentsInChildren<MeshRenderer>())
+        {
+            // The arrow head's tip and the middle of its back, on the screen in heights of the screen, y up.
+            var m = r.mesh!;
+            var tip = Screen(cam, fov, r.transform.TransformPoint(new Vector3(0f, 0f, m.boundsMax.Z)));
+            var tail = Screen(cam, fov, r.transform.TransformPoint(new Vector3(0f, 0f, m.boundsMin.Z)));
+            var arrow = tip - tail;
+            Assert.True(arrow.Length() > 0.04f, $"{where}: the arrow head spans only {arrow.Length():0.000} of the screen's height from tip to back");
+            var expected = where switch
+            {
+                Where.Ahead => Vector2.UnitY,
+                Where.Left => -Vector2.UnitX,
+                Where.Right => Vector2.UnitX,
+                _ => -Vector2.UnitY,
+            };
+            Assert.True(Vector2.Dot(Vector2.Normalize(arrow), expected) > 0.8f, $"{where}: the arrow head points {arrow} on the screen");
+            read++;
+        }
+
+        // The lit one of the three, at least.
+        Assert.True(read >= 1);
+    }
+
+    /// <summary>A point in front of the camera on the screen: offsets from the centre in heights of the screen, y up.</summary>
+    private static Vector2 Screen(Transform cam, float fov, Vector3 p)
+    {
+        var d = p - cam.position;
+        var z = Vector3.Dot(d, cam.forward);
+        Assert.True(z > 0.3f, "the arrow is in front of the camera");
+        var scale = 0.5f / (z * MathF.Tan(fov * 0.5f * Mathf.Deg2Rad));
+        return new Vector2(Vector3.Dot(d, cam.right), Vector3.Dot(d, cam.up)) * scale;
+    }
+
+    /// <summary>Lets the autopilot drive up to the passenger and wait for them to board, then stops it.</summary>
+    private static void Board(GamePlayFixture f, GameObject passenger)
+    {
+        var pilot = f.Find<Autopilot>();
+        pilot.enabled = true;
+        Assert.True(f.Game.RunUntil(() => !passenger.Exists() || !passenger.activeInHierarchy, 90f), "the passenger never boarded");
+        pilot.enabled = false;
+        f.Game.Run(1f);
+    }
+
+    private static void AssertLaidAlong(GamePlayFixture f, MissionGuide guide, RouteGuide chevrons, Color colour)
+    {
+        Assert.True(chevrons.view.enabled);
+        Assert.Equal(colour, chevrons.view.material!.color);
+        Assert.True(chevrons.count >= 8, $"only {chevrons.count} chevrons");
+        var route = guide.route;
+        var taxi = f.Gpm.player.transform;
+        var (first, _) = chevrons.Chevron(0);
+        var ahead = Vector3.Dot(first - taxi.position, taxi.forward);
+        Assert.InRange(ahead, RouteGuide.Lead - RouteGuide.Spacing, RouteGuide.Lead + RouteGuide.Spacing + 1f);
+        var previous = first;
+        for (var i = 0; i < chevrons.count; i++)
+        {
+            var (at, forward) = chevrons.Chevron(i);
+            Assert.Equal(RouteGuide.Lift, at.Y, 0.01f);
+            var (gap, heading) = Nearest(route, at);
+            Assert.True(gap < 0.3f, $"chevron {i} lies {gap:0.0} m off the lane route");
+            Assert.True(Vector3.Dot(forward, heading) > 0.9f, $"chevron {i} points off the way");
+            if (i > 0)
+            {
+                Assert.InRange(Vector3.Distance(previous, at), RouteGuide.Spacing * 0.6f, RouteGuide.Spacing + 0.01f);
+            }
+
+            previous = at;
+        }
+    }
+
+    private static (float gap, Vector3 heading) Nearest(IReadOnlyList<Vector3> route, Vector3 p)
+    {
+        var best = float.MaxValue;
+        var heading = Vector3.Zero;
+        for (var i = 0; i + 1 < route.Count; i++)
+        {
+            var a = route[i] with { Y = 0f };
+            var b = route[i + 1] with { Y = 0f };
+            var ab = b - a;
+            if (ab.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            var t = Math.Clamp(Vector3.Dot((p with { Y = 0f }) - a, ab) / ab.LengthSquared(), 0f, 1f);
+            var gap = Vector3.Distance(a + (ab * t), p with { Y = 0f });
+            if (gap < best)
+            {
+                best = gap;
+                heading = Vector3.Normalize(ab);
+            }
+        }
+
+        return (best, heading);
+    }
+}
