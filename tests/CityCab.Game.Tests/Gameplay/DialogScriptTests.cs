@@ -25,7 +25,7 @@ public sealed class DialogScriptTests
         var animator = dialog.GetComponentInChildren<Animator>(true)!;
         var sceneText = level == 11 ? dialog.dialogText.text : null;
         Assert.True(dialog.gameObject.activeSelf);
-        Assert.False(f.Gpm.mainCanvas.activeSelf);
+        Assert.True(f.Gpm.mainCanvas.activeSelf);
 
         f.Game.Run(4.4f);
         Assert.False(animator.GetBool("complete"));
@@ -33,7 +33,6 @@ public sealed class DialogScriptTests
         Assert.True(animator.GetBool("complete"));
         f.Game.Run(1f);
         Assert.True(dialog.gameObject.activeSelf);
-        Assert.False(f.Gpm.mainCanvas.activeSelf);
         f.Game.Run(0.2f);
         Assert.False(dialog.gameObject.activeSelf);
         Assert.True(f.Gpm.mainCanvas.activeSelf);
@@ -53,7 +52,7 @@ public sealed class DialogScriptTests
 
         dialog.scaleUp("Drop the passenger at City Mall!");
         Assert.True(dialog.gameObject.activeSelf);
-        Assert.False(f.Gpm.mainCanvas.activeSelf);
+        Assert.True(f.Gpm.mainCanvas.activeSelf);
         Assert.Equal("Drop the passenger at City Mall!", dialog.dialogText.text);
         Assert.False(animator.GetBool("complete"));
 
@@ -85,7 +84,6 @@ public sealed class DialogScriptTests
         // The second call's own closing still comes (3.5 + 1.2 s after it) and hides it again: shown
         // by hand meanwhile, the box stays up until then.
         dialog.gameObject.SetActive(true);
-        f.Gpm.mainCanvas.SetActive(false);
         f.Game.Run(1.8f);
         Assert.True(dialog.gameObject.activeSelf);
         f.Game.Run(0.2f);
@@ -115,6 +113,6 @@ public sealed class DialogScriptTests
         var home = rect.anchoredPosition;
         f.Game.Run(4.2f);
         Assert.Equal(0f, anim.open);
-        Assert.True(rect.anchoredPosition.Y < home.Y - 400f);
+        Assert.True(rect.anchoredPosition.Y > home.Y + GamePlaySceneDialog.BoxSize.Y, "the box went off the top of the screen");
     }
 }

@@ -38,6 +38,37 @@ public sealed class HudLayoutTests
         Assert.True(covered.Count == 0, $"the distance label lies under {string.Join(", ", covered)}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 400)]
+    public void The_objective_box_leaves_the_hud_on_and_covers_none_of_it(int width, int height)
+    {
+        using var f = new GamePlayFixture(1);
+        f.Game.Run(1f);
+        Assert.True(f.Gpm.dialogScript.gameObject.activeSelf);
+        Assert.True(f.Gpm.mainCanvas.activeSelf, "the briefing hid the hud");
+
+        var ui = UiSystem.Of(f.Game.Engine);
+        ui.Layout(width, height);
+        var box = f.Gpm.dialogScript.GetComponentInChildren<DialogBoxAnimation>(true)!.GetComponent<RectTransform>()!;
+        Assert.True(ui.IsLaidOut(box));
+        var boxRect = box.screenRect;
+        Assert.True(boxRect.x >= 0f && boxRect.y >= 0f && boxRect.xMax <= width && boxRect.yMax <= height, $"box {boxRect} off a {width}x{height} window");
+
+        var covered = new List<string>();
+        foreach (var n in ui.Nodes)
+        {
+            if ((n.handler is not null || n.graphic is not null) && IsUnder(n.rect.transform, f.Gpm.mainCanvas.transform)
+                && n.rect.gameObject.activeInHierarchy && Overlap(n.rect.screenRect, boxRect))
+            {
+                covered.Add(n.rect.gameObject.name);
+            }
+        }
+
+        Assert.True(covered.Count == 0, $"the objective box covers {string.Join(", ", covered)}");
+    }
+
     [Fact]
     public void The_speed_readout_follows_the_taxi_in_km_h()
     {

@@ -142,7 +142,7 @@ public sealed class LevelControlsTests
         Assert.False(f.Gpm.tutorial.activeSelf);
         Assert.True(f.Gpm.dialogScript.gameObject.activeSelf);
         Assert.Equal("PickUp Passenger from City Bridge!", f.Gpm.dialogScript.dialogText.text);
-        Assert.False(f.Gpm.mainCanvas.activeSelf);
+        Assert.True(f.Gpm.mainCanvas.activeSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(GameConstants.tutorial));
         Assert.False(f.Game.Engine.Store.IsDirty);
 

@@ -33,7 +33,7 @@ public sealed class LevelPropTests
     }
 
     [Fact]
-    public void Damage_taken_while_the_opening_briefing_hides_the_hud_still_takes_hearts_away()
+    public void Damage_taken_while_the_opening_briefing_is_up_takes_hearts_away_in_view_of_the_hud()
     {
         using var f = new GamePlayFixture(4);
         var hearts = f.Find<UserHealth>();
@@ -56,10 +56,10 @@ public sealed class LevelPropTests
             f.Game.Run(1.2f);
         }
 
-        Assert.False(f.Gpm.mainCanvas.activeSelf, "the briefing was over before the damage");
+        Assert.True(f.Gpm.dialogScript.gameObject.activeSelf, "the briefing was over before the damage");
+        Assert.True(f.Gpm.mainCanvas.activeSelf, "the briefing hid the hearts");
         Assert.InRange(GameConstants.hitCount, 1, int.MaxValue);
 
-        Assert.True(f.Game.RunUntil(() => f.Gpm.mainCanvas.activeSelf, 8f));
         f.Game.Step();
         var hidden = icons.Count(i => !i.activeSelf);
         Assert.Equal(Math.Min(GameConstants.hitCount, 5), hidden);
