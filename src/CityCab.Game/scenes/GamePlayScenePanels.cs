@@ -15,7 +15,7 @@ internal static class GamePlayScenePanels
         // The tutorial lies under every other panel: a pause or an ending shows over it.
         var (tutorial, tc, _) = Panel(canvas, "Tutorial", "HOW TO DRIVE",
             "Pick up each passenger and drive them where dispatch says before the clock runs out.", Taxi, new(1200f, 760f));
-        Ui.Text(tc, "GO drives; switch D to R and BACK backs up. The arrows or the wheel steer (or the keyboard). Flipped over? Press Reset.", UiTheme.BodySize,
+        Ui.Text(tc, "Follow the arrows on the road: green to the passenger, gold to the drop-off. Drive with the keys below, or GO and the arrows on screen. Flipped over? Press Reset.", UiTheme.BodySize,
             UiRect.At(UiAnchor.Top, 0f, -380f, 1080f, 140f), name: "Controls");
         CardButton(tc, "Got It", "Got It!", 0f, 100f, gpm.toggleTutorial, ButtonStyle.Success);
         tutorial.SetActive(true);
