@@ -29,7 +29,7 @@ internal static class RenderBench
     private readonly record struct Pose(Vector3 position, Quaternion rotation);
 
     private sealed record Pass(string name, Samples times, double draws, double shadowDraws, double culled, double triangles, string extras = "", double bytes = double.NaN,
-        double mainCpu = double.NaN, double allCpu = double.NaN);
+        double mainCpu = double.NaN, double allCpu = double.NaN, int allocating = 0);
 
     /// <summary>One pass being measured: how to set it up, whether the game runs, and its sums.</summary>
     private sealed class Measured(string name, Action enter, bool wholeFrame)
@@ -40,13 +40,14 @@ internal static class RenderBench
         public readonly Samples Times = new(20000);
         public double Draws, Shadows, Culled, Triangles;
         public long Bytes;
+        public int Allocating;
         public double MainCpu, AllCpu;
         public string Extras = "";
 
         public Pass Result()
         {
             var n = Math.Max(1, Times.Count);
-            return new Pass(Name, Times, Draws / n, Shadows / n, Culled / n, Triangles / n, Extras, Bytes / (double)n, MainCpu / n, AllCpu / n);
+            return new Pass(Name, Times, Draws / n, Shadows / n, Culled / n, Triangles / n, Extras, Bytes / (double)n, MainCpu / n, AllCpu / n, Allocating);
         }
     }
 
@@ -127,7 +128,7 @@ internal static class RenderBench
             }
 
             var r = run.Result();
-            Console.WriteLine($"{run.Name}: median {Report.F(r.times.Median)} ms, p99 {Report.F(r.times.P99)} ms, CPU {Report.F(r.mainCpu, 1)} ms ours / {Report.F(r.allCpu, 1)} ms all threads a frame, over {r.times.Count} frames; {Report.Load()}");
+            Console.WriteLine($"{run.Name}: median {Report.F(r.times.Median)} ms, p99 {Report.F(r.times.P99)} ms, {Report.F(r.bytes, 1)} B a frame ({r.allocating} frames allocated), CPU {Report.F(r.mainCpu, 1)} ms ours / {Report.F(r.allCpu, 1)} ms all threads a frame, over {r.times.Count} frames; {Report.Load()}");
             return 0;
         }
 
@@ -160,11 +161,11 @@ internal static class RenderBench
         foreach (var p in passes)
         {
             rows.Add([p.name, Report.F(p.times.Median), Report.F(p.times.P99), Report.F(1000.0 / p.times.Median, 1), Report.F(p.times.Median / floorMs),
-                Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : Report.F(p.bytes, 0),
+                Report.F(p.draws, 0), Report.F(p.shadowDraws, 0), Report.F(p.culled, 0), Report.F(p.triangles / 1000.0, 0), p.extras, double.IsNaN(p.bytes) ? "" : $"{Report.F(p.bytes, 0)} ({p.allocating})",
                 double.IsNaN(p.mainCpu) ? "" : $"{Report.F(p.mainCpu, 1)} / {Report.F(p.allCpu, 1)}"]);
         }
 
-        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "x floor", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame", "CPU ms / frame: ours / all threads"], rows);
+        Report.Table(["pass", "median ms", "p99 ms", "fps (median)", "x floor", "draws / frame", "shadow draws", "culled", "k triangles", "passes", "bytes / frame (frames that allocated)", "CPU ms / frame: ours / all threads"], rows);
         var lowP = low.Result();
         var highP = high.Result();
         Report.Figure("render.low.frame_ms_median", lowP.times.Median, "ms");
@@ -173,8 +174,10 @@ internal static class RenderBench
         Report.Figure("render.high.frame_ms_median", highP.times.Median, "ms");
         Report.Figure("render.high.frame_ms_p99", highP.times.P99, "ms");
         Report.Figure("render.high_fps", 1000.0 / highP.times.Median, "fps", 1);
-        Report.Figure("render.low.alloc_bytes_per_frame", lowP.bytes, "B", 0);
-        Report.Figure("render.high.alloc_bytes_per_frame", highP.bytes, "B", 0);
+        Report.Figure("render.low.alloc_bytes_per_frame", lowP.bytes, "B", 1);
+        Report.Figure("render.high.alloc_bytes_per_frame", highP.bytes, "B", 1);
+        Report.Figure("render.low.frames_that_allocated", lowP.allocating, "frames", 0);
+        Report.Figure("render.high.frames_that_allocated", highP.allocating, "frames", 0);
         Report.Figure("render.world.frame_ms_median", world.Times.Median, "ms");
         Report.Figure("render.floor.frame_ms_median", floorMs, "ms");
         Report.Figure("render.bare.frame_ms_median", bare.times.Median, "ms");
@@ -250,7 +253,13 @@ internal static class RenderBench
         run.Times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         run.MainCpu += CpuClock.ThreadMs() - c0;
         run.AllCpu += CpuClock.ProcessMs() - p0;
-        run.Bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
+        run.Bytes += allocated;
+        if (allocated > 0)
+        {
+            run.Allocating++;
+        }
+
         var s = window.Renderer.Stats;
         run.Draws += s.DrawCalls;
         run.Shadows += s.ShadowDrawCalls;

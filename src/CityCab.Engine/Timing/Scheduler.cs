@@ -12,9 +12,11 @@ public sealed class Scheduler
         a.due != b.due ? a.due.CompareTo(b.due) : a.sequence.CompareTo(b.sequence);
 
     private readonly GameEngine engine;
-    private readonly List<DelayedCall> pending = [];
-    private readonly List<DelayedCall> due = [];
-    private readonly Stack<DelayedCall> pool = new();
+    // Room for the calls a busy level keeps waiting, so steady play never grows these lists mid-frame.
+    private const int CallRoom = 256;
+    private readonly List<DelayedCall> pending = new(CallRoom);
+    private readonly List<DelayedCall> due = new(CallRoom);
+    private readonly Stack<DelayedCall> pool = new(CallRoom);
     private readonly List<Routine> routines = [];
     private readonly List<Routine> stepping = [];
     private long sequence;

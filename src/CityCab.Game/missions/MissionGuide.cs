@@ -87,6 +87,7 @@ public sealed class MissionGuide : Component
             return;
         }
 
+        map.route.EnsureCapacity(planner.MaxPoints);
         foreach (var p in points)
         {
             map.route.Add(MinimapData.Ground(p));

@@ -9,8 +9,11 @@ namespace CityCab.Game;
 public sealed class LaneRoute
 {
     private readonly RoadGraph roads;
-    private readonly PriorityQueue<int, float> open = new();
-    private readonly List<int> path = [];
+    // A turn adds at most five points, a route passes each edge at most once: room for the longest
+    // route there is, so planning mid-play never grows a list.
+    private const int PointsPerEdge = 5;
+    private readonly PriorityQueue<int, float> open;
+    private readonly List<int> path;
     private readonly float[] dist;
     private readonly int[] via;
 
@@ -19,12 +22,19 @@ public sealed class LaneRoute
         this.roads = roads;
         dist = new float[roads.Edges.Count];
         via = new int[roads.Edges.Count];
+        // An edge waits again each time a shorter way to it turns up: a few times over at most.
+        open = new PriorityQueue<int, float>(roads.Edges.Count * 4);
+        path = new List<int>(roads.Edges.Count);
     }
+
+    /// <summary>How many points the longest route can have.</summary>
+    public int MaxPoints => (roads.Edges.Count * PointsPerEdge) + 2;
 
     /// <summary>Points from <paramref name="from"/> to <paramref name="goal"/> written to <paramref name="points"/>; the route's length, or -1 when there is no way.</summary>
     public float Plan(Vector3 from, Vector3 forward, Vector3 goal, List<Vector3> points, int lane = RoadEdge.LanesPerDirection - 1)
     {
         points.Clear();
+        points.EnsureCapacity(MaxPoints);
         var startId = StartEdge(from, forward, RoadEdge.LaneOffset(lane));
         var goalId = roads.NearestEdge(goal);
         if (startId < 0 || goalId < 0)
