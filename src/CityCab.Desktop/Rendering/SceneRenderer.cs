@@ -238,8 +238,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = view.VisibleFrustum(s);
         pixelScale = view.PixelScale;
         drawScale = view.DrawDistanceScale;
+        MeshDraw.Begin();
         DrawPass(frustum, view.Eye, transparent: false);
         DrawPass(frustum, view.Eye, transparent: true);
+        MeshDraw.End();
         lit.UseLineOfSight(false);
 
         if (shadows)
@@ -387,11 +389,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw(RlMesh m, in Matrix4x4 model) => DrawRaw(m, Matrix4x4.Transpose(model));
+    private void Draw(RlMesh m, in Matrix4x4 model) => DrawRaw(m, Matrix4x4.Transpose(model), model.IsIdentity);
 
-    private void DrawRaw(RlMesh m, in Matrix4x4 rlModel)
+    private void DrawRaw(RlMesh m, in Matrix4x4 rlModel, bool identity = false)
     {
-        Raylib.DrawMesh(m, FloorShading ? floor!.Material : lit.Material, rlModel);
+        MeshDraw.Draw(m, FloorShading ? floor!.Material : lit.Material, rlModel, identity);
         if (++Stats.DrawCalls % FlushEvery == 0)
         {
             GlFlush.Now();
@@ -411,13 +413,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(shadowMap!.Target);
         Raylib.ClearBackground(RlColor.White);
         Begin3D(view, proj);
+        MeshDraw.Begin();
         foreach (var g in casters)
         {
             if (frustum.Intersects(g.Min, g.Max))
             {
                 foreach (var m in g.Meshes)
                 {
-                    Raylib.DrawMesh(m, shadowMap.DepthMaterial, Matrix4x4.Identity);
+                    MeshDraw.Draw(m, shadowMap.DepthMaterial, Matrix4x4.Identity, identity: true);
                     if (++Stats.ShadowDrawCalls % FlushEvery == 0)
                     {
                         GlFlush.Now();
@@ -446,7 +449,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 foreach (var m in pieces)
                 {
-                    Raylib.DrawMesh(m, shadowMap.DepthMaterial, model);
+                    MeshDraw.Draw(m, shadowMap.DepthMaterial, model, identity: false);
                     if (++Stats.ShadowDrawCalls % FlushEvery == 0)
                     {
                         GlFlush.Now();
@@ -455,6 +458,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        MeshDraw.End();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
