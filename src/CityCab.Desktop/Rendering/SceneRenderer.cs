@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 lightViewProjection;
     private int[] order = [];
     private float[] distances = [];
+    private int shownGroups;
+    private MovingDraw[] moving = new MovingDraw[256];
+    private int shownMoving;
     private float pixelScale;
     private float drawScale = 1f;
     private bool sunShadows;
@@ -239,8 +242,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pixelScale = view.PixelScale;
         drawScale = view.DrawDistanceScale;
         MeshDraw.Begin();
-        DrawPass(frustum, view.Eye, transparent: false);
-        DrawPass(frustum, view.Eye, transparent: true);
+        Cull(frustum, view.Eye);
+        DrawPass(transparent: false);
+        DrawPass(transparent: true);
         MeshDraw.End();
         lit.UseLineOfSight(false);
 
@@ -255,27 +259,84 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private void DrawPass(in Frustum frustum, Vector3 eye, bool transparent)
+    /// <summary>What this view may show, worked out once for both passes: static groups near first, moving things with their matrices.</summary>
+    private void Cull(in Frustum frustum, Vector3 eye)
     {
-        // Opaque: near things first, so the depth test spares the shading of what they hide.
-        if (!transparent)
+        if (order.Length < groups.Count)
         {
-            DrawDynamic(frustum, eye, transparent);
+            order = new int[groups.Count];
+            distances = new float[groups.Count];
         }
 
-        SortGroups(eye);
-        var white = lit.WhiteTexture;
+        shownGroups = 0;
         for (var i = 0; i < groups.Count; i++)
         {
-            var g = groups[order[i]];
-            if (g.Transparent != transparent)
+            var g = groups[i];
+            var d = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, g.Min, g.Max));
+            if (!frustum.Intersects(g.Min, g.Max) || TooFar(g.DrawDistance, d))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            distances[i] = d;
+            order[shownGroups++] = i;
+        }
+
+        // Opaque near first, so the depth test spares the shading of what they hide.
+        for (var i = 1; i < shownGroups; i++)
+        {
+            var k = order[i];
+            var d = distances[k];
+            var j = i - 1;
+            while (j >= 0 && distances[order[j]] > d)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            order[j + 1] = k;
+        }
+
+        shownMoving = 0;
+        foreach (var r in scan.Dynamic)
+        {
+            if (r.shadowStandIn && sunShadows)
             {
                 continue;
             }
 
-            if (!frustum.Intersects(g.Min, g.Max) || TooFar(g.DrawDistance, distances[order[i]]))
+            var gpu = meshes.Get(r.mesh!);
+            var toWorld = r.transform.localToWorldMatrix;
+            Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
+            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, min, max, eye))
             {
                 Stats.Culled++;
+                continue;
+            }
+
+            if (shownMoving == moving.Length)
+            {
+                Array.Resize(ref moving, moving.Length * 2);
+            }
+
+            moving[shownMoving++] = new MovingDraw(r, gpu, Matrix4x4.Transpose(WorldMirror.Model(toWorld)), min, max);
+        }
+    }
+
+    private void DrawPass(bool transparent)
+    {
+        if (!transparent)
+        {
+            DrawMoving(transparent);
+        }
+
+        var white = lit.WhiteTexture;
+        for (var i = 0; i < shownGroups; i++)
+        {
+            var g = groups[order[i]];
+            if (g.Transparent != transparent)
+            {
                 continue;
             }
 
@@ -291,7 +352,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent)
         {
-            DrawDynamic(frustum, eye, transparent);
+            DrawMoving(transparent);
         }
     }
 
@@ -313,32 +374,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return drawDistance > 0f && distanceSquared > d * d;
     }
 
-    private void DrawDynamic(in Frustum frustum, Vector3 eye, bool transparent)
+    private void DrawMoving(bool transparent)
     {
         var white = lit.WhiteTexture;
-        foreach (var r in scan.Dynamic)
+        for (var i = 0; i < shownMoving; i++)
         {
-            if (r.shadowStandIn && sunShadows)
-            {
-                continue;
-            }
-
-            var gpu = meshes.Get(r.mesh!);
-            var toWorld = r.transform.localToWorldMatrix;
-            Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
-            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, min, max, eye))
-            {
-                if (!transparent)
-                {
-                    Stats.Culled++;
-                }
-
-                continue;
-            }
-
-            var model = Matrix4x4.Transpose(WorldMirror.Model(toWorld));
+            ref readonly var d = ref moving[i];
+            var r = d.Renderer;
+            var gpu = d.Gpu;
             lit.UseLineOfSight(r.clearsLineOfSight);
-            lit.LightsFor(min, max);
+            lit.LightsFor(d.Min, d.Max);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;
@@ -351,41 +396,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 lit.SetSurface(ToRl(mat.color), tex, Emission(mat.emission, mat.unlit));
                 foreach (var m in gpu.SubMeshes[s])
                 {
-                    DrawRaw(m, model);
+                    DrawRaw(m, d.Model);
                 }
             }
-        }
-    }
-
-    /// <summary>Orders the static groups by the distance of their nearest point from the eye.</summary>
-    private void SortGroups(Vector3 eye)
-    {
-        if (order.Length < groups.Count)
-        {
-            order = new int[groups.Count];
-            distances = new float[groups.Count];
-        }
-
-        for (var i = 0; i < groups.Count; i++)
-        {
-            var g = groups[i];
-            var nearest = Vector3.Clamp(eye, g.Min, g.Max);
-            distances[i] = Vector3.DistanceSquared(eye, nearest);
-            order[i] = i;
-        }
-
-        for (var i = 1; i < groups.Count; i++)
-        {
-            var k = order[i];
-            var d = distances[k];
-            var j = i - 1;
-            while (j >= 0 && distances[order[j]] > d)
-            {
-                order[j + 1] = order[j];
-                j--;
-            }
-
-            order[j + 1] = k;
         }
     }
 
