@@ -52,6 +52,27 @@ public sealed class RouteGuide : Component
     /// <summary>How often the chevrons have been laid (each one upload of a small mesh).</summary>
     public int layCount => rewrites;
 
+    /// <summary>The drop-off the drawn way leads to; none on the way to a passenger or with nothing drawn.</summary>
+    public GameObject? dropOff => drawnFor is not null && drawnFor.Exists() && !drawnFor.CompareTag(Tags.passenger) ? drawnFor : null;
+
+    /// <summary>
+    /// The point <paramref name="metres"/> on from where the taxi is along the drawn way, or its end when
+    /// that is nearer; false with nothing drawn.
+    /// </summary>
+    public bool PointAhead(float metres, out Vector3 at)
+    {
+        at = Vector3.Zero;
+        if (drawnFor is null || drawn.Count < 2)
+        {
+            return false;
+        }
+
+        var segment = 0;
+        var segmentStart = 0f;
+        (at, _) = RouteWalk.At(drawn, MathF.Min(done + metres, drawnLength), ref segment, ref segmentStart);
+        return true;
+    }
+
     /// <summary>The centre and heading of chevron <paramref name="i"/> (0 nearest the taxi).</summary>
     public (Vector3 at, Vector3 forward) Chevron(int i)
     {

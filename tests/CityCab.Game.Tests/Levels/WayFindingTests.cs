@@ -99,6 +99,46 @@ public sealed class WayFindingTests
         Behind,
     }
 
+    [Fact]
+    public void On_the_way_to_a_drop_off_the_arrows_over_the_taxi_point_down_the_route_not_through_the_blocks_at_the_drop_off()
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(1f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        var chevrons = f.Find<RouteGuide>();
+        Board(f, legs[0]);
+        var dropOff = legs[1].transform.position;
+        var taxi = f.Gpm.player.transform;
+
+        // Driven along the way for a while, the arrows keep to it at every step.
+        var pilot = f.Find<Autopilot>();
+        var apart = 0f;
+        for (var step = 0; step < 6; step++)
+        {
+            f.Game.Run(0.5f);
+            Assert.True(chevrons.PointAhead(RouteLead.Ahead, out var ahead));
+            foreach (var arrow in f.Gpm.arrow)
+            {
+                if (arrow.transform.parent != taxi)
+                {
+                    continue;
+                }
+
+                Assert.True(arrow.activeInHierarchy);
+                var facing = Flat(arrow.transform.forward);
+                var way = Flat(ahead - arrow.transform.position);
+                Assert.True(Vector3.Dot(facing, way) > 0.97f, $"step {step}: the arrows face {facing}, the route runs on towards {way}");
+                apart = MathF.Max(apart, MathF.Acos(Math.Clamp(Vector3.Dot(way, Flat(dropOff - arrow.transform.position)), -1f, 1f)) * Mathf.Rad2Deg);
+            }
+
+            pilot.enabled = true;
+        }
+
+        // The leg is one where the drop-off's bearing and the way to drive part.
+        Assert.True(apart > 20f, $"the route and the drop-off's bearing part by only {apart:0} degrees");
+    }
+
     /// <summary>Seen from the chase camera, the lit arrow head points the way to its target across the screen, and is large enough to read.</summary>
     [Theory]
     [InlineData(Where.Ahead)]
@@ -156,6 +196,8 @@ public sealed class WayFindingTests
         // The lit one of the three, at least.
         Assert.True(read >= 1);
     }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
 
     /// <summary>A point in front of the camera on the screen: offsets from the centre in heights of the screen, y up.</summary>
     private static Vector2 Screen(Transform cam, float fov, Vector3 p)

@@ -3,6 +3,7 @@ namespace CityCab.Game;
 /// <summary>
 /// The route guide's object: one mesh with room for every chevron it may lay on the road, each a flat
 /// arrow head of two arms, rewritten in place by <see cref="RouteGuide"/>; nothing is drawn until it is.
+/// The point the direction arrows face along the way (<see cref="RouteLead"/>) hangs under it.
 /// </summary>
 public static class RouteGuideBuilder
 {
@@ -57,6 +58,13 @@ public static class RouteGuideBuilder
         route.guide = guide;
         route.gpm = gpm;
         route.view = view;
+
+        var mark = new GameObject("Route Lead");
+        mark.transform.SetParent(go.transform, false);
+        var lead = go.AddComponent<RouteLead>();
+        lead.route = route;
+        lead.gpm = gpm;
+        lead.mark = mark.transform;
         return route;
     }
 }
