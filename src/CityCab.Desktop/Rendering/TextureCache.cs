@@ -29,27 +29,21 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static RlTexture Upload(Texture2D tex)
     {
+        var levels = 1;
+        var data = tex.pointFilter ? null : MipChain.Build(tex.pixels, tex.width, tex.height, out levels);
         fixed (Color32* px = tex.pixels)
+        fixed (byte* mips = data)
         {
             var img = new Image
             {
-                Data = px,
+                Data = data is null ? px : mips,
                 Width = tex.width,
                 Height = tex.height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(img);
-            if (!tex.pointFilter)
-            {
-                Raylib.GenTextureMipmaps(&gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            }
-            else
-            {
-                Raylib.SetTextureFilter(gpu, TextureFilter.Point);
-            }
-
+            Raylib.SetTextureFilter(gpu, tex.pointFilter ? TextureFilter.Point : TextureFilter.Trilinear);
             Raylib.SetTextureWrap(gpu, tex.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             return gpu;
         }
