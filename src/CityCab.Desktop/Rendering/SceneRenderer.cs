@@ -32,6 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private FlatShader? floor;
     private List<StaticGroup> groups = [];
     private List<CasterGroup> casters = [];
+    private Task<List<CasterGroup>>? casterPacking;
+    private bool castersUploaded;
     private Matrix4x4 lightViewProjection;
     private int[] order = [];
     private float[] distances = [];
@@ -70,6 +72,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             RebuildStatic();
         }
+
+        CollectCasters(wait: false);
 
         if (scan.StaticChanged || !ReferenceEquals(engine.Scenes.ActiveSceneOrNull, scene))
         {
@@ -200,11 +204,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         UnloadStatic();
         groups = StaticBatcher.Build(scan.Static, fallback);
-        casters = ShadowCasters.Build(groups);
+
+        // The sun's casters are packed on workers meanwhile: low graphics never needs them, high
+        // graphics waits for them at its first shadow.
+        var built = groups;
+        casterPacking = Task.Run(() => ShadowCasters.Build(built));
         foreach (var g in groups)
         {
             g.Meshes = GpuUpload.UploadAll(g.Packs);
+        }
+    }
+
+    /// <summary>Takes the packed casters once they are done (or at once when <paramref name="wait"/>), and lets the groups' packs go.</summary>
+    private void CollectCasters(bool wait)
+    {
+        if (casterPacking is null || (!wait && !casterPacking.IsCompleted))
+        {
+            return;
+        }
+
+        casters = casterPacking.Result;
+        casterPacking = null;
+        foreach (var g in groups)
+        {
             g.Packs = [];
+        }
+    }
+
+    /// <summary>The casters on the GPU, the first time a shadow is drawn.</summary>
+    private void UploadCasters()
+    {
+        CollectCasters(wait: true);
+        if (castersUploaded)
+        {
+            return;
         }
 
         foreach (var c in casters)
@@ -212,6 +245,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             c.Meshes = GpuUpload.UploadAll(c.Packs);
             c.Packs = [];
         }
+
+        castersUploaded = true;
     }
 
     private void DrawCamera(in CameraView view, RenderSettings s, bool shadows, int targetWidth, int targetHeight)
@@ -417,6 +452,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShadowMap(Light sun, in CameraView main)
     {
+        UploadCasters();
         var flat = new Vector3(main.Forward.X, 0f, main.Forward.Z);
         var focus = main.Eye + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * (ShadowMap.HalfExtent * 0.6f) : Vector3.Zero);
         ShadowMap.LightMatrices(WorldMirror.Point(sun.transform.forward), focus, out var view, out var proj);
@@ -506,6 +542,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void UnloadStatic()
     {
+        CollectCasters(wait: true);
         foreach (var g in groups)
         {
             GpuUpload.Unload(g.Meshes);
@@ -518,6 +555,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         groups = [];
         casters = [];
+        castersUploaded = false;
     }
 
     public void Dispose()
