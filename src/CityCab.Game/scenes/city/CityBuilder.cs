@@ -78,6 +78,7 @@ public static class CityBuilder
         ground.transform.SetParent(root.transform, false);
         var water = WaterVolumes(map, ground.transform, colliders, out var waterPolygons);
         EdgeWalls(map, colliders);
+        FrontDeflectors.Emit(map, footprints, colliders);
         colliders.Finish(ground.transform);
 
         var geometry = new GameObject("Geometry");
