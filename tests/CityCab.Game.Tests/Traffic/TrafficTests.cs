@@ -68,7 +68,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void Pedestrian_leaving_while_the_taxi_waits_inside_restarts_the_car()
+    public void A_pedestrian_leaving_while_the_taxi_waits_inside_no_longer_sets_the_car_into_the_taxi()
     {
         using var stage = Stage();
         var street = new TrafficStreet();
@@ -78,6 +78,11 @@ public sealed class TrafficTests
         stage.Step(3);
         Assert.True(street.Stopped);
         street.Leave(street.Walker);
+        stage.Step(3);
+        AssertStandsStill(stage, street, 8f);
+
+        // The taxi's own exit is the one that lets it go, six seconds on.
+        street.Leave(street.Taxi);
         stage.Step(3);
         AssertStandsStill(stage, street, 5.8f);
         stage.Run(0.3f);
@@ -104,7 +109,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void Taxi_back_within_six_seconds_is_released_by_the_earlier_call()
+    public void A_taxi_back_within_six_seconds_is_no_longer_driven_into_by_the_earlier_call()
     {
         using var stage = Stage();
         var street = new TrafficStreet();
@@ -116,11 +121,13 @@ public sealed class TrafficTests
         stage.Run(3f);
         street.Enter(street.Taxi);
         stage.Step(3);
-        Assert.True(street.Stopped);
-        stage.Run(2.5f);
-        Assert.True(street.Stopped);
-        // The call scheduled by the first exit comes due with the taxi still inside.
-        stage.Run(0.6f);
+
+        // The call scheduled by the first exit comes due with the taxi inside again: the car waits.
+        AssertStandsStill(stage, street, 4f);
+        street.Leave(street.Taxi);
+        stage.Step(3);
+        AssertStandsStill(stage, street, 5.8f);
+        stage.Run(0.3f);
         Assert.True(street.Driving);
     }
 
