@@ -6,23 +6,6 @@ namespace CityCab.Game.Tests.Regressions;
 /// <summary>The back key over a full-screen ad closes the ad and reaches nothing beneath it.</summary>
 public sealed class BackKeyOverAdTests
 {
-    // Held for a tenth of a second, as a finger presses it: the press and the release come frames apart.
-    private static void PressEsc(TestGame t)
-    {
-        t.Engine.Input.FeedKey(KeyCode.Escape, true);
-        t.Step(6);
-        t.Engine.Input.FeedKey(KeyCode.Escape, false);
-        t.Step(2);
-    }
-
-    private static void PressB(TestGame t)
-    {
-        t.Engine.Input.FeedGamepad(new GamepadState { connected = true, buttons = 1 << (int)GamepadButton.East });
-        t.Step(6);
-        t.Engine.Input.FeedGamepad(new GamepadState { connected = true });
-        t.Step(2);
-    }
-
     private static int ExitAds() => MenuFixtures.AdCalls(AdOperation.ShowInterstitial, 6);
 
     [Theory]
@@ -33,7 +16,7 @@ public sealed class BackKeyOverAdTests
         using var t = new TestGame();
         t.Load(SceneNames.MainMenu);
         t.Click("ACCEPT Button");
-        Action back = pad ? () => PressB(t) : () => PressEsc(t);
+        Action back = pad ? t.PressB : t.PressEsc;
         back();
         Assert.Equal(1, ExitAds());
         var ad = MediationSdk.Instance.fullScreenAd!;
@@ -60,12 +43,12 @@ public sealed class BackKeyOverAdTests
         MediationSdk.Instance.Initialize(true);
         t.Load(SceneNames.GamePlay);
         t.Run(1f);
-        PressEsc(t);
+        t.PressEsc();
         t.Click("Restart");
         t.Step(2);
         Assert.True(MediationSdk.Instance.fullScreenAd is { isOpen: true }, "no restart ad came up");
         t.Run(MediationSdk.InterstitialCloseDelay + 0.1f);
-        PressEsc(t);
+        t.PressEsc();
         Assert.Null(MediationSdk.Instance.fullScreenAd);
         var gpm = SceneObject.FindObjectOfType<GamePlayManager>()!;
         Assert.False(gpm.pausePanel.activeSelf, "the Esc that closed the ad paused the level too");

@@ -5,14 +5,6 @@ namespace CityCab.Game.Tests.Regressions;
 /// <summary>Esc over a panel the pause menu opened steps back to the pause menu, not into the level.</summary>
 public sealed class BackKeyOverPausePanelsTests
 {
-    private static void PressEsc(TestGame t)
-    {
-        t.Engine.Input.FeedKey(KeyCode.Escape, true);
-        t.Step(6);
-        t.Engine.Input.FeedKey(KeyCode.Escape, false);
-        t.Step(2);
-    }
-
     [Theory]
     [InlineData("All Levels", "Unlock Panel")]
     [InlineData("All Taxis", "Unlock Panel 2")]
@@ -26,18 +18,18 @@ public sealed class BackKeyOverPausePanelsTests
         var shown = panel == "Unlock Panel" ? gpm.unlockPanel : gpm.unlockPanel2;
         Assert.Equal(panel, shown.name);
 
-        PressEsc(t);
+        t.PressEsc();
         Assert.True(gpm.pausePanel.activeSelf);
         t.Click(button);
         t.Step(2);
         Assert.True(shown.activeSelf);
 
-        PressEsc(t);
+        t.PressEsc();
         Assert.False(shown.activeSelf, "Esc left the panel up");
         Assert.True(gpm.pausePanel.activeSelf, "Esc resumed the level from under the panel");
         Assert.Equal(0f, Time.timeScale);
 
-        PressEsc(t);
+        t.PressEsc();
         Assert.False(gpm.pausePanel.activeSelf);
         Assert.True(Time.timeScale > 0f);
     }
@@ -57,7 +49,7 @@ public sealed class BackKeyOverPausePanelsTests
         t.Step(2);
         Assert.True(gpm.confirmPanel.activeSelf);
 
-        PressEsc(t);
+        t.PressEsc();
         Assert.False(gpm.confirmPanel.activeSelf);
         Assert.True(gpm.levelFailPanel.activeSelf);
         Assert.Equal(SceneNames.GamePlay, t.Engine.Scenes.ActiveScene.name);

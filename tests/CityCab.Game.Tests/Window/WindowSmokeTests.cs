@@ -184,6 +184,20 @@ public sealed class WindowSmokeTests
     [InlineData(3f)]
     public void A_point_light_reddens_the_moving_box_it_reaches(float intensity)
     {
+        var p = BlinkerFace(intensity, farLamps: 0);
+        Assert.True((intensity > 0f) == (p.R > p.G + 20), $"the face came out {p.R} {p.G} {p.B}");
+    }
+
+    [WindowFact]
+    public void A_blinker_by_the_camera_lights_its_car_when_more_lamps_are_about_than_the_renderer_holds()
+    {
+        var p = BlinkerFace(3f, farLamps: 80);
+        Assert.True(p.R > p.G + 20, $"the face came out {p.R} {p.G} {p.B}");
+    }
+
+    /// <summary>The middle of a grey box's face turned to a red blinker, with far lamps found before it.</summary>
+    private static Raylib_cs.Color BlinkerFace(float intensity, int farLamps)
+    {
         using var game = new TestGame(registerScenes: false);
         game.Engine.Scenes.Register("Blinker", () =>
         {
@@ -191,6 +205,16 @@ public sealed class WindowSmokeTests
             var sun = new GameObject("Sun").AddComponent<Light>();
             sun.type = LightType.Directional;
             sun.intensity = 0.3f;
+
+            // Far lamps first, so they come first in the renderer's list.
+            for (var i = 0; i < farLamps; i++)
+            {
+                var far = new GameObject("Far Lamp").AddComponent<Light>();
+                far.type = LightType.Point;
+                far.range = 3f;
+                far.transform.position = new Vector3((i % 10 * 8f) - 40f, 0f, 150f + (i / 10 * 8f));
+            }
+
             Box("car", new Vector3(0, 0, 6), 2f, isStatic: false).GetComponent<MeshRenderer>()!.material = new Material("car") { color = new Color(0.3f, 0.3f, 0.3f) };
             var blinker = new GameObject("Blinker").AddComponent<Light>();
             blinker.type = LightType.Point;
@@ -203,46 +227,7 @@ public sealed class WindowSmokeTests
         using var window = new WindowHarness(game);
         window.Frames(2);
         var pixels = window.Capture(out var w, out var h);
-
-        // The middle of the box's face, turned to the light.
-        var p = pixels[(h / 2 * w) + (w / 2)];
-        Assert.True((intensity > 0f) == (p.R > p.G + 20), $"the face came out {p.R} {p.G} {p.B}");
-    }
-
-    [WindowFact]
-    public void A_blinker_by_the_camera_lights_its_car_when_more_lamps_are_about_than_the_renderer_holds()
-    {
-        using var game = new TestGame(registerScenes: false);
-        game.Engine.Scenes.Register("Busy street", () =>
-        {
-            new GameObject("Camera").AddComponent<Camera>();
-            var sun = new GameObject("Sun").AddComponent<Light>();
-            sun.type = LightType.Directional;
-            sun.intensity = 0.3f;
-
-            // Far lamps first, so they come first in the renderer's list.
-            for (var i = 0; i < 80; i++)
-            {
-                var far = new GameObject("Far Lamp").AddComponent<Light>();
-                far.type = LightType.Point;
-                far.range = 3f;
-                far.transform.position = new Vector3((i % 10 * 8f) - 40f, 0f, 150f + (i / 10 * 8f));
-            }
-
-            Box("car", new Vector3(0, 0, 6), 2f, isStatic: false).GetComponent<MeshRenderer>()!.material = new Material("car") { color = new Color(0.3f, 0.3f, 0.3f) };
-            var blinker = new GameObject("Blinker").AddComponent<Light>();
-            blinker.type = LightType.Point;
-            blinker.color = Color.red;
-            blinker.intensity = 3f;
-            blinker.range = 4f;
-            blinker.transform.position = new Vector3(0, 0, 4);
-        });
-        game.Engine.Scenes.Load("Busy street");
-        using var window = new WindowHarness(game);
-        window.Frames(2);
-        var pixels = window.Capture(out var w, out var h);
-        var p = pixels[(h / 2 * w) + (w / 2)];
-        Assert.True(p.R > p.G + 20, $"the face came out {p.R} {p.G} {p.B}");
+        return pixels[(h / 2 * w) + (w / 2)];
     }
 
     [WindowFact]
