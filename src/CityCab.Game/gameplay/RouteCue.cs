@@ -51,6 +51,14 @@ public sealed class RouteCue : Component
         var car = gpm.player;
         var done = car is not null && car.Exists() ? RouteWalk.Progress(route, car.transform.position) : 0f;
         var (kind, at) = RouteWalk.NextTurn(route, done);
+
+        // Facing against the way: turning round comes before any turn down the road.
+        if (car is not null && car.Exists() && Facing(route, done, car.transform.forward) < FacingAway)
+        {
+            kind = TurnKind.Round;
+            at = 0f;
+        }
+
         toGo = MathF.Max(0f, RouteWalk.Length(route) - done);
         turn = kind;
         turnIn = at;
@@ -62,6 +70,19 @@ public sealed class RouteCue : Component
 
         figure.text = Metres(turnIn);
         remaining.text = Metres(toGo);
+    }
+
+    /// <summary>How far from the way the taxi may face (the cosine) before the card says to turn round.</summary>
+    public const float FacingAway = -0.5f;
+
+    private static float Facing(IReadOnlyList<Vector3> route, float done, Vector3 forward)
+    {
+        var segment = 0;
+        var segmentStart = 0f;
+        var (_, way) = RouteWalk.At(route, done, ref segment, ref segmentStart);
+        var f = new Vector3(forward.X, 0f, forward.Z);
+        way.Y = 0f;
+        return f.LengthSquared() > 1e-6f && way.LengthSquared() > 1e-6f ? Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(way)) : 1f;
     }
 
     /// <summary>"350 m" to the nearest ten, "1.2 km" from a kilometre on; the same text each time for the same figure.</summary>

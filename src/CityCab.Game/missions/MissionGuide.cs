@@ -11,6 +11,12 @@ public sealed class MissionGuide : Component
 {
     public const float RefreshEvery = 0.4f;
 
+    /// <summary>
+    /// What turning round on the spot counts for in metres of road. Turning in the street is hard on a
+    /// new driver, so it is shown only where going on would take them a block or more out of the way.
+    /// </summary>
+    public const float TurnRoundCost = 200f;
+
     public GamePlayManager gpm = null!;
     public GameObject[] levels = [];
     public RoadGraph roads = null!;
@@ -81,7 +87,7 @@ public sealed class MissionGuide : Component
         }
 
         planner ??= new LaneRoute(roads);
-        if (planner.Plan(car.transform.position, car.transform.forward, goal.transform.position, points) < 0f)
+        if (planner.Plan(car.transform.position, car.transform.forward, goal.transform.position, points, turnRoundCost: TurnRoundCost) < 0f)
         {
             points.Clear();
             return;

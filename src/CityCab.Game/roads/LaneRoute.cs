@@ -3,7 +3,8 @@ namespace CityCab.Game;
 /// <summary>
 /// Plans drives along one lane of the road graph to a point on a given side of its road (the side the
 /// point stands on, so a passenger on the pavement is reached from the kerb beside them). It turns
-/// round only at dead ends: a car cannot turn on the spot in a junction. The buffers are its own, so
+/// round only at dead ends (a car cannot turn on the spot in a junction), unless asked to weigh
+/// turning round where the car is. The buffers are its own, so
 /// planning again allocates nothing once they and the caller's list have grown.
 /// </summary>
 public sealed class LaneRoute
@@ -12,8 +13,12 @@ public sealed class LaneRoute
     // A turn adds at most five points, a route passes each edge at most once: room for the longest
     // route there is, so planning mid-play never grows a list.
     private const int PointsPerEdge = 5;
+
+    /// <summary>How far before a goal across the road the way leaves its own lane for the goal's.</summary>
+    public const float CrossOver = 20f;
     private readonly PriorityQueue<int, float> open;
     private readonly List<int> path;
+    private readonly List<Vector3> spare = [];
     private readonly float[] dist;
     private readonly int[] via;
 
@@ -30,8 +35,14 @@ public sealed class LaneRoute
     /// <summary>How many points the longest route can have.</summary>
     public int MaxPoints => (roads.Edges.Count * PointsPerEdge) + 2;
 
-    /// <summary>Points from <paramref name="from"/> to <paramref name="goal"/> written to <paramref name="points"/>; the route's length, or -1 when there is no way.</summary>
-    public float Plan(Vector3 from, Vector3 forward, Vector3 goal, List<Vector3> points, int lane = RoadEdge.LanesPerDirection - 1)
+    /// <summary>
+    /// Points from <paramref name="from"/> to <paramref name="goal"/> written to <paramref name="points"/>; the route's length, or -1 when there is no way.
+    /// With a <paramref name="turnRoundCost"/> the way that starts by turning round on the spot is weighed too, as that many metres more
+    /// than it drives, and taken when it is shorter: a driver who has just passed the goal is sent back, not round the blocks.
+    /// Then too a goal across the road ahead is reached by crossing over to it.
+    /// </summary>
+    public float Plan(Vector3 from, Vector3 forward, Vector3 goal, List<Vector3> points, int lane = RoadEdge.LanesPerDirection - 1,
+        float turnRoundCost = 0f)
     {
         points.Clear();
         points.EnsureCapacity(MaxPoints);
@@ -42,12 +53,52 @@ public sealed class LaneRoute
             return -1f;
         }
 
+        var ahead = PlanFrom(startId, goalId, from, goal, lane, points, turnRoundCost > 0f);
+        var back = roads.Edges[startId].reverse;
+        if (turnRoundCost <= 0f || back < 0 || back == startId)
+        {
+            return ahead;
+        }
+
+        spare.EnsureCapacity(MaxPoints);
+        var round = PlanFrom(back, goalId, from, goal, lane, spare, true);
+        if (round < 0f || (ahead >= 0f && round + turnRoundCost >= ahead))
+        {
+            return ahead;
+        }
+
+        points.Clear();
+        for (var i = 0; i < spare.Count; i++)
+        {
+            points.Add(spare[i]);
+        }
+
+        return round;
+    }
+
+    private float PlanFrom(int startId, int goalId, Vector3 from, Vector3 goal, int lane, List<Vector3> points, bool crossOver)
+    {
+        points.Clear();
         var s = roads.Edges[startId];
         var g = roads.Edges[goalId];
         var ts = RoadGraph.Project(s, from);
         var tg = RoadGraph.Project(g, goal);
         var offset = RoadEdge.LaneOffset(lane);
         points.Add(Vector3.Lerp(s.start, s.end, ts) + (s.right * offset));
+
+        // A goal across the road ahead: drive up on this side and cross over to it, not round the blocks.
+        if (crossOver && s.reverse == goalId && s.reverse != startId)
+        {
+            var across = RoadGraph.Project(s, goal);
+            if (across > ts)
+            {
+                var cross = MathF.Max(ts, across - (CrossOver / MathF.Max(s.length, 1f)));
+                points.Add(Vector3.Lerp(s.start, s.end, cross) + (s.right * offset));
+                points.Add(Vector3.Lerp(g.start, g.end, tg) + (g.right * offset));
+                return Measure(points);
+            }
+        }
+
         if ((startId != goalId || tg < ts) && !Search(startId, goalId))
         {
             points.Clear();
@@ -73,6 +124,11 @@ public sealed class LaneRoute
             points.RemoveAt(1);
         }
 
+        return Measure(points);
+    }
+
+    private static float Measure(List<Vector3> points)
+    {
         var length = 0f;
         for (var i = 1; i < points.Count; i++)
         {

@@ -91,6 +91,56 @@ public sealed class WayFindingTests
         Assert.False(cue.card.activeSelf);
     }
 
+    /// <summary>
+    /// A taxi on the far side of the goal's road, just past it: facing it, the way shown crosses over to
+    /// it; facing away, it turns round there. Both rather than round the blocks and back (the minimap's
+    /// line and distance, the chevrons, and on a drop-off leg the card).
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    public void A_taxi_on_the_far_side_just_past_the_goal_is_sent_across_or_round_not_round_the_blocks(int leg, bool facingAway)
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(1f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        if (leg == 1)
+        {
+            Board(f, legs[0]);
+        }
+
+        var guide = f.Find<MissionGuide>();
+        var cue = f.Gpm.mainCanvas.GetComponent<RouteCue>()!;
+        var taxi = f.Gpm.player.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
+        f.Game.RunUntil(() => !taxi.body!.isKinematic, 2f);
+        var goal = legs[leg].transform.position;
+        var e = guide.roads.Edges[guide.roads.NearestEdge(goal)];
+        var along = Vector3.Dot(goal - e.LaneStart(1), e.direction);
+        var past = MathF.Min(35f, e.laneLength - along - 3f);
+        Assert.True(past > 15f, $"only {past:0} m of road past the goal");
+        var at = e.LaneStart(1) + (e.direction * (along + past)) - (e.right * (RoadEdge.LaneOffset(1) * 2f));
+        at.Y = 0.3f;
+        var heading = facingAway ? e.direction : -e.direction;
+        taxi.PlaceAt(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z)));
+        f.Game.Run(1f);
+
+        Assert.Same(legs[leg], guide.target);
+        var length = RouteWalk.Length(guide.route);
+        Assert.True(length < past + 20f, $"{past:0} m past the goal the way shown is {length:0} m long");
+        var chevrons = f.Find<RouteGuide>();
+        Assert.True(chevrons.count > 0, $"no chevrons on a way of {length:0} m");
+        var ahead = Vector3.Dot(chevrons.Chevron(0).at - taxi.transform.position, taxi.transform.forward);
+        Assert.True(facingAway ? ahead < 0f : ahead > 0f, $"the nearest chevron is {ahead:0.0} m ahead");
+        if (leg == 1)
+        {
+            Assert.Equal(facingAway ? TurnKind.Round : TurnKind.Straight, cue.turn);
+            Assert.Equal(facingAway ? "TURN ROUND" : "STRAIGHT ON", cue.caption.text);
+        }
+    }
+
     public enum Where
     {
         Ahead,
