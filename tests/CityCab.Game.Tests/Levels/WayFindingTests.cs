@@ -141,12 +141,65 @@ public sealed class WayFindingTests
         }
     }
 
+    /// <summary>The dispatch card that names the drop-off, up over the first seconds of the leg, keeps clear of the arrows over the taxi.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 400)]
+    public void The_dispatch_card_naming_the_drop_off_leaves_the_arrows_over_the_taxi_in_view(int width, int height)
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(1f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        Board(f, legs[0]);
+        var box = f.Gpm.dialogScript.GetComponentInChildren<DialogBoxAnimation>(true)!;
+        Assert.True(box.gameObject.activeInHierarchy && box.open > 0.99f, "the dispatch card is not up after the pick-up");
+
+        var ui = UiSystem.Of(f.Game.Engine);
+        ui.Layout(width, height);
+        var card = box.GetComponent<RectTransform>()!.screenRect;
+        var cam = f.Gpm.mainCam.transform;
+        var fov = f.Gpm.mainCam.GetComponent<Camera>()!.fieldOfView;
+        var taxi = f.Gpm.player.transform;
+        var seen = 0;
+        foreach (var arrow in f.Gpm.arrow)
+        {
+            if (arrow.transform.parent != taxi)
+            {
+                continue;
+            }
+
+            Assert.True(arrow.activeInHierarchy);
+            foreach (var r in arrow.GetComponentsInChildren<MeshRenderer>())
+            {
+                var m = r.mesh!;
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3(
+                        (corner & 1) == 0 ? m.boundsMin.X : m.boundsMax.X,
+                        (corner & 2) == 0 ? m.boundsMin.Y : m.boundsMax.Y,
+                        (corner & 4) == 0 ? m.boundsMin.Z : m.boundsMax.Z);
+                    var p = Screen(cam, fov, r.transform.TransformPoint(local));
+                    var px = new Vector2((width * 0.5f) + (p.X * height), (height * 0.5f) - (p.Y * height));
+                    Assert.False(px.X > card.x && px.X < card.xMax && px.Y > card.y && px.Y < card.yMax,
+                        $"an arrow corner at {px} lies under the dispatch card {card} in a {width}x{height} window");
+                    seen++;
+                }
+            }
+        }
+
+        Assert.True(seen >= 8);
+    }
+
     public enum Where
     {
         Ahead,
         Left,
         Right,
         Behind,
+        AheadLeft,
+        AheadRight,
     }
 
     [Fact]
@@ -195,6 +248,8 @@ public sealed class WayFindingTests
     [InlineData(Where.Left)]
     [InlineData(Where.Right)]
     [InlineData(Where.Behind)]
+    [InlineData(Where.AheadLeft)]
+    [InlineData(Where.AheadRight)]
     public void The_direction_arrow_reads_towards_its_target_from_the_chase_camera(Where where)
     {
         using var f = new GamePlayFixture(1);
@@ -213,6 +268,8 @@ public sealed class WayFindingTests
             Where.Ahead => taxi.forward,
             Where.Left => -taxi.right,
             Where.Right => taxi.right,
+            Where.AheadLeft => Vector3.Normalize(taxi.forward - taxi.right),
+            Where.AheadRight => Vector3.Normalize(taxi.forward + taxi.right),
             _ => -taxi.forward,
         };
         var target = new GameObject("Target");
@@ -237,9 +294,19 @@ public sealed class WayFindingTests
                 Where.Ahead => Vector2.UnitY,
                 Where.Left => -Vector2.UnitX,
                 Where.Right => Vector2.UnitX,
+                Where.AheadLeft => Vector2.Normalize(new Vector2(-1f, 1f)),
+                Where.AheadRight => Vector2.Normalize(new Vector2(1f, 1f)),
                 _ => -Vector2.UnitY,
             };
             Assert.True(Vector2.Dot(Vector2.Normalize(arrow), expected) > 0.8f, $"{where}: the arrow head points {arrow} on the screen");
+
+            // Narrow at its tip: a head near a right angle turned to a diagonal reads as a corner, or a 7.
+            var wingL = Screen(cam, fov, r.transform.TransformPoint(new Vector3(-DirectionArrows.HalfWidth, 0f, -DirectionArrows.HalfLength)));
+            var wingR = Screen(cam, fov, r.transform.TransformPoint(new Vector3(DirectionArrows.HalfWidth, 0f, -DirectionArrows.HalfLength)));
+            var apex = Vector2.Normalize(wingL - tip);
+            var other = Vector2.Normalize(wingR - tip);
+            var across = MathF.Acos(Math.Clamp(Vector2.Dot(apex, other), -1f, 1f)) * Mathf.Rad2Deg;
+            Assert.True(across < 65f, $"{where}: the arrow head is {across:0} degrees across at its tip on the screen");
             read++;
         }
 

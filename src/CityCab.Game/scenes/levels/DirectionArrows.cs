@@ -11,7 +11,7 @@ public static class DirectionArrows
     /// <summary>Over the roof and its sign, with room for the stack when it stands up the screen.</summary>
     public const float Height = 3.1f;
 
-    public const float Gap = 0.95f;
+    public const float Gap = 1.0f;
 
     public static GameObject[] Build(GameObject[] vehicles, Transform view)
     {
@@ -48,12 +48,20 @@ public static class DirectionArrows
         return arrows;
     }
 
-    /// <summary>A thick arrow head of two arms, its tip along +Z.</summary>
+    /// <summary>Half the arrow head's width and length: a head about 50 degrees across at its tip.</summary>
+    public const float HalfWidth = 0.75f;
+
+    public const float HalfLength = 0.8f;
+
+    /// <summary>
+    /// A thick arrow head of two arms, its tip along +Z. Narrow: a head near a right angle, turned
+    /// half-way to a side, reads as a corner or a 7 rather than as an arrow.
+    /// </summary>
     private static Mesh Chevron()
     {
-        const float halfWidth = 0.95f;
-        const float halfLength = 0.55f;
-        const float arm = 0.5f;
+        const float halfWidth = HalfWidth;
+        const float halfLength = HalfLength;
+        const float arm = 0.42f;
         const float thick = 0.16f;
         var b = new MeshBuilder("arrow head");
         var face = new Color32(255, 255, 255);
