@@ -57,6 +57,48 @@ public sealed class HandlingTests
         Assert.True(d.Car.transform.up.Y > 0.95f, "stays on its wheels");
     }
 
+    public static TheoryData<int, float> LetGoCases()
+    {
+        var data = new TheoryData<int, float>();
+        for (var vehicle = 1; vehicle <= 4; vehicle++)
+        {
+            foreach (var speed in new[] { 8f, 13f, 19f })
+            {
+                data.Add(vehicle, speed);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>A keyboard driver taps the key through a bend and lets go: the car comes out on the heading it had, without swinging on.</summary>
+    [Theory]
+    [MemberData(nameof(LetGoCases))]
+    public void Letting_go_of_the_steering_after_a_turn_stops_the_turn_within_a_few_degrees(int vehicle, float speed)
+    {
+        using var d = new CityDrive(vehicle);
+        var (start, forward) = d.LongestStraight();
+        d.Launch(start, forward, speed);
+        for (var i = 0; i < 36; i++)
+        {
+            d.Pedals(d.Hold(speed), -1f);
+            d.Game.Step();
+        }
+
+        var atRelease = d.Heading;
+        var last = atRelease;
+        var after = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            d.Pedals(d.Hold(speed));
+            d.Game.Step();
+            after += Mathf.DeltaAngle(last, d.Heading);
+            last = d.Heading;
+        }
+
+        Assert.True(MathF.Abs(after) <= 5f, $"{d.Model.name} at {speed} m/s turned on {after:F1} degrees after the key came up");
+    }
+
     public static TheoryData<int, bool> StopCases()
     {
         var cases = new TheoryData<int, bool>();

@@ -49,8 +49,10 @@ public sealed partial class VehicleController
         var lockAngle = LockAngle(absSpeed, input.handbrake);
         var wanted = Math.Clamp(input.steer, -1f, 1f);
         var back = MathF.Abs(wanted) < MathF.Abs(steerApplied) || wanted * steerApplied < 0f;
-        steerApplied = Mathf.MoveTowards(steerApplied, wanted, dt / MathF.Max(t.steerRampTime, 0.01f) * (back ? 2f : 1f));
-        steerAngle = Mathf.MoveTowards(steerAngle, steerApplied * lockAngle, t.steerRate * dt);
+        // Let go, the wheel springs back at once: a released key is meant as straight on.
+        var letGo = MathF.Abs(wanted) < 0.05f;
+        steerApplied = Mathf.MoveTowards(steerApplied, wanted, dt / MathF.Max(t.steerRampTime, 0.01f) * (letGo ? 4f : back ? 2f : 1f));
+        steerAngle = Mathf.MoveTowards(steerAngle, steerApplied * lockAngle, t.steerRate * dt * (letGo ? 2f : 1f));
 
         // Pedal forward or back: brake while still rolling the other way, then drive.
         var drive = 0f;
@@ -212,7 +214,20 @@ public sealed partial class VehicleController
         }
 
         isGrounded = grounded > 0;
+        if (grounded >= 2 && !input.handbrake && letGo && t.straightenRate > 0f)
+        {
+            Straighten(body, up, t.straightenRate, dt);
+        }
+
         UpdateEngine(dt);
+    }
+
+    /// <summary>Takes the turn out of a car the driver has stopped steering, leaving its roll and pitch to the springs.</summary>
+    private static void Straighten(Rigidbody body, Vector3 up, float rate, float dt)
+    {
+        var spin = body.angularVelocity;
+        var yaw = Vector3.Dot(spin, up);
+        body.angularVelocity = spin - (up * (yaw * (1f - MathF.Exp(-rate * dt))));
     }
 
     private void AntiRoll(VehicleWheel l, VehicleWheel r, Vector3 up)

@@ -52,6 +52,12 @@ public sealed class VehicleTuning
     /// <summary>The fastest the front wheels turn, degrees per second.</summary>
     public float steerRate = 240f;
 
+    /// <summary>
+    /// How fast (per second) the car stops turning once the driver lets go of the steering, the
+    /// handbrake off: a keyboard's all-or-nothing steering then comes out of a bend on the heading it had.
+    /// </summary>
+    public float straightenRate = 16f;
+
     /// <summary>Share of the throttle that full lock takes away once the vehicle is quick, so a held pedal does not widen the turn.</summary>
     public float turnThrottleEase = 0.9f;
 
