@@ -1,4 +1,5 @@
 using CityCab.Game.Tests.Driving;
+using CityCab.Game.Tests.Gameplay;
 
 namespace CityCab.Game.Tests.City;
 
@@ -57,5 +58,37 @@ public sealed class BuildingFrontsTests
 
         var past = Vector3.Dot(d.Car.transform.position, along) - gapEnd;
         Assert.True(past > 4f, $"the taxi stopped {-past:0.0} m short of the next building's corner");
+    }
+    /// <summary>
+    /// Level 1's first fare waits by a hall whose colonnade stands out past its neighbours: a taxi
+    /// along the pavement towards them, from hugging the walls to the kerb, slides past every corner
+    /// (the slant between two fronts, the colonnade's end) and picks them up.
+    /// </summary>
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(4.5f)]
+    [InlineData(3f)]
+    [InlineData(1.5f)]
+    public void A_taxi_along_the_pavement_to_the_first_fare_slides_past_every_corner_and_picks_them_up(float offKerbSide)
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(0.5f);
+        var fare = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs[0].GetComponent<Civilian>()!;
+        var taxi = f.Gpm.player.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
+        var toRoad = fare.transform.forward;
+        var along = Vector3.Cross(Vector3.UnitY, toRoad);
+        var start = fare.transform.position + (along * 52f) - (toRoad * offKerbSide);
+        start.Y = 0.3f;
+        taxi.PlaceAt(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.X, -along.Z)));
+        taxi.autopilot = true;
+        for (var i = 0; i < 60 * 12 && !fare.oneTimeCheck; i++)
+        {
+            taxi.autopilotInput = new CityCab.Engine.Packages.DriverInput { throttle = taxi.speed < 7f ? 0.6f : 0f };
+            f.Game.Step();
+        }
+
+        var left = Vector3.Dot(taxi.transform.position - fare.transform.position, along);
+        Assert.True(fare.oneTimeCheck, $"the taxi stopped {left:0.0} m short of the fare, at {taxi.transform.position}");
     }
 }

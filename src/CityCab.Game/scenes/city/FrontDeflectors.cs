@@ -67,13 +67,32 @@ public static class FrontDeflectors
             // From the nearer front's corner at the gap to the farther front's corner across it.
             var from = (u * Max(a, u)) + (n * frontA);
             var to = (u * -Max(b, -u)) + (n * frontB);
-            var d = to - from;
-            colliders.Add(((from + to) * 0.5f) + new Vector3(0f, Height * 0.5f, 0f), new Vector3(Thickness, Height, d.Length()),
-                MathUtil.LookRotation(Vector3.Normalize(d), Vector3.UnitY), "Front Deflector");
+            Slant(colliders, from, to, n, "Front Deflector");
             made++;
         }
 
         return made;
+    }
+
+    /// <summary>
+    /// A slanted face from <paramref name="from"/> to <paramref name="to"/> on the ground, standing back from the
+    /// street (<paramref name="street"/>): its street side runs exactly corner to corner, so no edge of it stands
+    /// proud of a front for a car sliding along to catch on.
+    /// </summary>
+    public static void Slant(CityColliders colliders, Vector3 from, Vector3 to, Vector3 street, string name)
+    {
+        from.Y = 0f;
+        to.Y = 0f;
+        var d = to - from;
+        var along = Vector3.Normalize(d);
+        var back = Vector3.Cross(Vector3.UnitY, along);
+        if (Vector3.Dot(back, street) > 0f)
+        {
+            back = -back;
+        }
+
+        var centre = ((from + to) * 0.5f) + (back * (Thickness * 0.5f)) + new Vector3(0f, Height * 0.5f, 0f);
+        colliders.Add(centre, new Vector3(Thickness, Height, d.Length()), MathUtil.LookRotation(along, Vector3.UnitY), name);
     }
 
     private static float Max(Vector3[] corners, Vector3 axis)

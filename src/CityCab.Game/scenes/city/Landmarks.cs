@@ -403,9 +403,17 @@ public static class Landmarks
         }
 
         // Each colonnade meets a car as one flat face: no nose gets in between the columns.
+        // Its ends slant back to the hall's corners, so a car along the pavement slides past rather than stopping on them.
         foreach (var z in (ReadOnlySpan<float>)[9.8f, -9.8f])
         {
             colliders.Add(c + new Vector3(0, 4.5f, z), new Vector3(16.5f, 9f, 1f), "Colonnade");
+            var street = new Vector3(0f, 0f, MathF.Sign(z));
+            foreach (var x in (ReadOnlySpan<float>)[8.25f, -8.25f])
+            {
+                var corner = c + new Vector3(x + (MathF.Sign(x) * 1.75f), 0f, z - (MathF.Sign(z) * 0.8f));
+                var outer = c + new Vector3(x, 0f, z + (MathF.Sign(z) * 0.5f));
+                FrontDeflectors.Slant(colliders, corner, outer, street, "Colonnade End");
+            }
         }
 
         b.AddBox(c + new Vector3(0, 9.4f, 0), new Vector3(20.6f, 1.2f, 21f), ContentMaterials.Shade(stone, 0.9f));
@@ -427,6 +435,12 @@ public static class Landmarks
         }
 
         colliders.Add(at + (f * 6.6f) + new Vector3(0, 3.6f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 9.5f) + Abs(f * 0.8f) + new Vector3(0, 7.2f, 0), "Colonnade");
+        // The porch stands out from the front: its ends slant back to it, so a car along the pavement slides past.
+        var side = Vector3.Cross(Vector3.UnitY, f);
+        foreach (var s in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            FrontDeflectors.Slant(colliders, at + (side * (s * 6.75f)) + (f * 5.5f), at + (side * (s * 4.75f)) + (f * 7f), f, "Colonnade End");
+        }
 
         b.AddBox(at + (f * 6.6f) + new Vector3(0, 7.5f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 11f) + new Vector3(0, 0.6f, 0) + Abs(f * 1.6f), ContentMaterials.Rgb(0xeeeeee));
         var pole = c + (f * 8f) + (Vector3.Cross(Vector3.UnitY, f) * 8f);
