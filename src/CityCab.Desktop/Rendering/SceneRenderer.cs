@@ -308,7 +308,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var g = groups[i];
             var d = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, g.Min, g.Max));
-            if (!frustum.Intersects(g.Min, g.Max) || TooFar(g.DrawDistance, d))
+            if (!frustum.Intersects(g.Min, g.Max) || TooFar(g.DrawDistance, d) || TooNear(g.DrawFrom, d))
             {
                 Stats.Culled++;
                 continue;
@@ -344,7 +344,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = meshes.Get(r.mesh!);
             var toWorld = r.transform.localToWorldMatrix;
             Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
-            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, min, max, eye))
+            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, min, max, eye)
+                || TooNear(r.drawFromDistance, Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye)))
             {
                 Stats.Culled++;
                 continue;
@@ -407,6 +408,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var d = drawDistance * drawScale;
         return drawDistance > 0f && distanceSquared > d * d;
+    }
+
+    /// <summary>Whether a far stand-in <paramref name="distanceSquared"/> away is nearer than where it takes over.</summary>
+    private bool TooNear(float drawFrom, float distanceSquared)
+    {
+        var d = drawFrom * drawScale;
+        return drawFrom > 0f && distanceSquared <= d * d;
     }
 
     private void DrawMoving(bool transparent)

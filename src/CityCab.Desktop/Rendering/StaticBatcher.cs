@@ -5,7 +5,7 @@ internal static class StaticBatcher
 {
     public const float ChunkSize = 64f;
 
-    private readonly record struct Key(int X, int Z, Texture2D? Texture, Color Emission, bool Unlit, bool Transparent, bool Shadows, float DrawDistance, bool ClearsLineOfSight);
+    private readonly record struct Key(int X, int Z, Texture2D? Texture, Color Emission, bool Unlit, bool Transparent, bool Shadows, float DrawDistance, float DrawFrom, bool ClearsLineOfSight);
 
     private readonly record struct Piece(Mesh Mesh, int[] Indices, Matrix4x4 ToWorld, Color32 Tint);
 
@@ -35,7 +35,7 @@ internal static class StaticBatcher
             for (var s = 0; s < mesh.subMeshes.Length; s++)
             {
                 var mat = r.materials.Length == 0 ? fallback : r.materials[Math.Min(s, r.materials.Length - 1)] ?? fallback;
-                var key = new Key(cx, cz, mat.mainTexture, mat.emission, mat.unlit, mat.transparent, r.castShadows, r.drawDistance, r.clearsLineOfSight);
+                var key = new Key(cx, cz, mat.mainTexture, mat.emission, mat.unlit, mat.transparent, r.castShadows, r.drawDistance, r.drawFromDistance, r.clearsLineOfSight);
                 if (!byKey.TryGetValue(key, out var index))
                 {
                     index = groups.Count;
@@ -49,6 +49,7 @@ internal static class StaticBatcher
                         CastShadows = r.castShadows,
                         Chunk = (cx, cz),
                         DrawDistance = r.drawDistance,
+                        DrawFrom = r.drawFromDistance,
                         ClearsLineOfSight = r.clearsLineOfSight,
                     });
                     pieces.Add([]);

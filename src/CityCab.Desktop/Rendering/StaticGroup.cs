@@ -20,6 +20,9 @@ internal sealed class StaticGroup
     /// <summary>Past this distance from the eye the group is not drawn (0: no limit).</summary>
     public required float DrawDistance { get; init; }
 
+    /// <summary>Nearer to the eye than this the group is not drawn (0: no limit): a far stand-in.</summary>
+    public float DrawFrom { get; init; }
+
     /// <summary>Thin props: left out near the line from the eye to what the camera keeps in sight.</summary>
     public required bool ClearsLineOfSight { get; init; }
     public List<PackedMesh> Packs { get; set; } = [];

@@ -19,6 +19,10 @@ public sealed class MeshBuilder
     private readonly List<Vector2> uvs;
     private readonly List<List<int>> subMeshes;
     private readonly List<Mesh> closed = [];
+
+    // Where each primitive's vertices begin, in the open chunk and in each closed one.
+    private readonly List<int> pieceStarts = [];
+    private readonly List<int[]> closedPieces = [];
     private readonly string name;
 
     private Matrix4x4 matrix = Matrix4x4.Identity;
@@ -154,12 +158,20 @@ public sealed class MeshBuilder
             center += p / 8f;
         }
 
+        var firstPiece = pieceStarts.Count;
+        var chunks = closed.Count;
         Side(c[0], c[1], c[2], c[3], center, color);
         Side(c[4], c[5], c[6], c[7], center, color);
         for (var k = 0; k < 4; k++)
         {
             var k1 = (k + 1) % 4;
             Side(c[k], c[k1], c[k1 + 4], c[k + 4], center, color);
+        }
+
+        // Its six sides are one piece (unless the chunk filled up on the way).
+        if (closed.Count == chunks && pieceStarts.Count > firstPiece + 1)
+        {
+            pieceStarts.RemoveRange(firstPiece + 1, pieceStarts.Count - firstPiece - 1);
         }
 
         return this;
@@ -357,7 +369,9 @@ public sealed class MeshBuilder
             throw new InvalidOperationException($"'{name}' holds {TotalVertexCount} vertices: more than one mesh; use BuildChunks");
         }
 
-        return Close();
+        var mesh = Close();
+        closedPieces.Clear();
+        return mesh;
     }
 
     /// <summary>Every chunk, each within <see cref="MaxVertices"/>; empty when nothing was added.</summary>
@@ -370,6 +384,31 @@ public sealed class MeshBuilder
         }
 
         closed.Clear();
+        closedPieces.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// Every chunk as <see cref="BuildChunks"/> makes it, each with a copy for far views: the same
+    /// without the pieces (one primitive each) shorter than <paramref name="minLength"/> or narrower
+    /// than <paramref name="minWidth"/> (their second-largest extent), which a distant view would
+    /// show a pixel or two of.
+    /// </summary>
+    public List<(Mesh near, Mesh far)> BuildChunksWithFar(float minLength, float minWidth)
+    {
+        if (positions.Count > 0)
+        {
+            closed.Add(Close());
+        }
+
+        var result = new List<(Mesh, Mesh)>(closed.Count);
+        for (var i = 0; i < closed.Count; i++)
+        {
+            result.Add((closed[i], FarMesh.Without(closed[i], closedPieces[i], minLength, minWidth)));
+        }
+
+        closed.Clear();
+        closedPieces.Clear();
         return result;
     }
 
@@ -433,6 +472,7 @@ public sealed class MeshBuilder
             closed.Add(Close());
         }
 
+        pieceStarts.Add(positions.Count);
         SetMatrix(transform);
     }
 
@@ -461,6 +501,8 @@ public sealed class MeshBuilder
 
         mesh.RecalculateBounds();
         mesh.MarkChanged();
+        closedPieces.Add([.. pieceStarts]);
+        pieceStarts.Clear();
         positions.Clear();
         normals.Clear();
         colors.Clear();

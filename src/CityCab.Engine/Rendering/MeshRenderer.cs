@@ -18,6 +18,13 @@ public sealed class MeshRenderer : Component
     public float drawDistance;
 
     /// <summary>
+    /// Nearer to the camera than this (measured as <see cref="drawDistance"/> is), it is not drawn:
+    /// a simpler stand-in for far views of what another renderer draws up to that distance. 0 draws
+    /// it from the lens on.
+    /// </summary>
+    public float drawFromDistance;
+
+    /// <summary>
     /// Stands in for a shadow (a soft dark patch on the ground under a car): drawn only while the sun
     /// casts none, so low graphics does not leave things floating.
     /// </summary>

@@ -95,4 +95,66 @@ public class MeshBuilderTests
         Assert.Equal(boxes * 12, triangles);
         Assert.Empty(b.BuildChunks());
     }
+
+    [Fact]
+    public void A_far_copy_leaves_out_the_small_and_the_thin_pieces_and_keeps_the_rest_whole()
+    {
+        var red = new Color32(200, 30, 30, 255);
+        var b = new MeshBuilder("chunk", 2);
+        b.AddPlane(new Vector3(0, 0, 0), new Vector2(24f, 24f), White);
+        b.AddBox(new Vector3(0, 10, 0), new Vector3(10f, 20f, 10f), red);
+        b.AddBox(new Vector3(0, 21, 0), new Vector3(2f, 2f, 2f), White);
+        b.AddBox(new Vector3(12, 0.1f, 0), new Vector3(0.2f, 0.2f, 24f), White);
+        b.AddCylinder(new Vector3(3, 22, 3), 1f, 2f, White, 8);
+        b.SubMesh = 1;
+        b.AddHexahedron(
+            [new(-5, 20, -5), new(5, 20, -5), new(5, 20, 5), new(-5, 20, 5), new(-5, 23, -0.1f), new(5, 23, -0.1f), new(5, 23, 0.1f), new(-5, 23, 0.1f)],
+            White);
+
+        var (near, far) = Assert.Single(b.BuildChunksWithFar(minLength: 4f, minWidth: 0.6f));
+
+        // The ground plane, the tower and the roof: the plant room, the kerb and the tank are gone.
+        Assert.Equal(2 + 12, far.subMeshes[0].Length / 3);
+        Assert.Equal(12, far.subMeshes[1].Length / 3);
+        Assert.True(near.subMeshes[0].Length > far.subMeshes[0].Length);
+        Assert.Equal(far.vertices.Length, far.colors.Length);
+        Assert.Equal(far.vertices.Length, far.normals.Length);
+        Assert.Equal(4 + 24 + 24, far.vertices.Length);
+        Assert.Equal(24, far.colors.Count(c => c.Equals(red)));
+        foreach (var sub in far.subMeshes)
+        {
+            Assert.All(sub, i => Assert.InRange(i, 0, far.vertices.Length - 1));
+        }
+
+        // It stands in for the whole: the same bounds.
+        Assert.Equal(near.boundsMin, far.boundsMin);
+        Assert.Equal(near.boundsMax, far.boundsMax);
+    }
+
+    [Fact]
+    public void A_far_copy_follows_its_pieces_into_every_chunk_the_builder_splits_into()
+    {
+        var b = new MeshBuilder("chunk");
+        const int pairs = 2000;
+        for (var i = 0; i < pairs; i++)
+        {
+            b.AddBox(new Vector3(i * 12f, 2.5f, 0), new Vector3(5f, 5f, 5f), White);
+            b.AddBox(new Vector3(i * 12f, 6f, 0), new Vector3(1f, 1f, 1f), White);
+        }
+
+        var chunks = b.BuildChunksWithFar(4f, 0.6f);
+        Assert.True(chunks.Count >= 2);
+        var near = 0;
+        var far = 0;
+        foreach (var (n, f) in chunks)
+        {
+            near += n.subMeshes[0].Length / 3;
+            far += f.subMeshes[0].Length / 3;
+            Assert.All(f.vertices, v => Assert.InRange(v.Y, 0f, 5f));
+        }
+
+        Assert.Equal(pairs * 24, near);
+        Assert.Equal(pairs * 12, far);
+        Assert.Empty(b.BuildChunksWithFar(4f, 0.6f));
+    }
 }

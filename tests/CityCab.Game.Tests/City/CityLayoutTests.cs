@@ -229,14 +229,55 @@ public class CityLayoutTests(CityBuildFixture fixture) : IClassFixture<CityBuild
             byDistance[r.drawDistance] = byDistance.GetValueOrDefault(r.drawDistance) + 1;
         }
 
-        // One mesh per chunk and layer (the water is one more): thousands of primitives, merged.
-        Assert.InRange(renderers.Length, chunks, (chunks * CityLayer.Count) + 1);
+        // One mesh per chunk and layer, and a far copy beside the structure's (the water is one more): thousands of primitives, merged.
+        Assert.InRange(renderers.Length, chunks, (chunks * (CityLayer.Count + 1)) + 1);
         Assert.True(vertices / renderers.Length > 200, $"{renderers.Length} renderers for {vertices} vertices: the city is not merged");
 
-        // Buildings and roads are drawn as far as the camera sees; trees and street furniture fade out nearer.
-        Assert.True(byDistance[0f] >= chunks / 2);
+        // Buildings and roads are drawn as far as the camera sees (the far copies on from where the
+        // whole chunks stop); trees and street furniture fade out nearer.
+        Assert.True(byDistance.GetValueOrDefault(0f) + byDistance.GetValueOrDefault(CityLayer.FarFrom(CityLayer.Structure)) >= chunks / 2);
         Assert.True(byDistance.ContainsKey(CityLayer.DrawDistance(CityLayer.Trees)));
         Assert.True(byDistance.ContainsKey(CityLayer.DrawDistance(CityLayer.Fine)));
         Assert.InRange(CityLayer.DrawDistance(CityLayer.Fine), 80f, CityLayer.DrawDistance(CityLayer.Trees));
+    }
+
+    [Fact]
+    public void Far_views_draw_the_city_without_its_small_pieces_and_leave_no_chunk_out()
+    {
+        var from = CityLayer.FarFrom(CityLayer.Structure);
+        var renderers = City.root.GetComponentsInChildren<MeshRenderer>(true);
+        var stopping = new Dictionary<(Vector3, Vector3), MeshRenderer>();
+        foreach (var r in renderers)
+        {
+            if (r.drawDistance == from)
+            {
+                stopping[(r.mesh!.boundsMin, r.mesh.boundsMax)] = r;
+            }
+        }
+
+        long near = 0;
+        long far = 0;
+        var standIns = 0;
+        foreach (var r in renderers)
+        {
+            if (r.drawFromDistance == 0f)
+            {
+                continue;
+            }
+
+            // Each far copy picks up exactly where its whole chunk stops, and the chunk as a whole
+            // goes by the same bounds.
+            standIns++;
+            Assert.Equal(from, r.drawFromDistance);
+            Assert.False(r.castShadows);
+            Assert.True(stopping.TryGetValue((r.mesh!.boundsMin, r.mesh.boundsMax), out var whole), $"{r.mesh.name} stands in for nothing");
+            Assert.Equal(whole.materials, r.materials);
+            near += whole.mesh!.triangles.Length / 3;
+            far += r.mesh.triangles.Length / 3;
+        }
+
+        Assert.InRange(standIns, 1, stopping.Count);
+        Assert.True(standIns > 10);
+        Assert.True(far < near * 0.8, $"the far copies keep {far} of {near} triangles");
     }
 }

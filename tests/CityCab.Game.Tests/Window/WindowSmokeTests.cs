@@ -144,6 +144,33 @@ public sealed class WindowSmokeTests
         Assert.True(window.Stats.Culled >= 4 - draws);
     }
 
+    [WindowTheory]
+    [InlineData(30f, 12)]
+    [InlineData(120f, 2)]
+    public void A_far_stand_in_takes_over_from_the_detailed_mesh_exactly_where_that_stops(float distance, int triangles)
+    {
+        using var game = new TestGame(registerScenes: false);
+        game.Engine.Scenes.Register("Far", () =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+
+            // The detailed box and its stand-in (a single quad) share their bounds, as a far copy does.
+            Box("detailed", new Vector3(0, 0, distance), 4f, isStatic: true, drawDistance: 60f);
+            var stand = Box("stand-in", new Vector3(0, 0, distance), 4f, isStatic: true).GetComponent<MeshRenderer>()!;
+            var quad = new MeshBuilder("stand-in").AddQuad(new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(-0.5f, 0.5f, -0.5f), new Vector3(0.5f, 0.5f, -0.5f), new Vector3(0.5f, -0.5f, -0.5f), -Vector3.UnitZ, new Color32(255, 255, 255)).Build();
+            quad.boundsMin = new Vector3(-0.5f);
+            quad.boundsMax = new Vector3(0.5f);
+            stand.mesh = quad;
+            stand.drawFromDistance = 60f;
+        });
+        game.Engine.Scenes.Load("Far");
+        using var window = new WindowHarness(game);
+        window.Frames(2);
+
+        Assert.Equal(1, window.Stats.DrawCalls);
+        Assert.Equal(triangles, window.Stats.Triangles);
+    }
+
     [WindowFact]
     public void What_is_switched_off_mid_run_is_not_drawn_and_what_comes_on_or_is_added_is()
     {

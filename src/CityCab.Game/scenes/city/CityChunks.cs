@@ -47,20 +47,52 @@ public sealed class CityChunks
                 continue;
             }
 
-            foreach (var mesh in b.BuildChunks())
+            var layer = i / count;
+            var farFrom = CityLayer.FarFrom(layer);
+            if (farFrom <= 0f)
             {
-                var go = new GameObject(mesh.name);
-                go.transform.SetParent(parent, false);
-                var r = go.AddComponent<MeshRenderer>();
-                r.mesh = mesh;
-                r.materials = materials;
-                r.isStatic = true;
-                r.drawDistance = CityLayer.DrawDistance(i / count);
-                r.clearsLineOfSight = CityLayer.ClearsLineOfSight(i / count);
-                vertices += mesh.vertices.Length;
+                foreach (var mesh in b.BuildChunks())
+                {
+                    Add(parent, mesh, materials, layer);
+                    vertices += mesh.vertices.Length;
+                }
+
+                continue;
+            }
+
+            foreach (var (near, far) in b.BuildChunksWithFar(CityLayer.FarPieceLength, CityLayer.FarPieceWidth))
+            {
+                vertices += near.vertices.Length;
+                if (far.vertices.Length == near.vertices.Length)
+                {
+                    Add(parent, near, materials, layer);
+                    continue;
+                }
+
+                // Past where the far copy takes over only the chunk's larger pieces are drawn.
+                Add(parent, near, materials, layer).drawDistance = farFrom;
+                if (far.vertices.Length > 0)
+                {
+                    var stand = Add(parent, far, materials, layer);
+                    stand.drawFromDistance = farFrom;
+                    stand.castShadows = false;
+                }
             }
         }
 
         return vertices;
+    }
+
+    private static MeshRenderer Add(Transform parent, Mesh mesh, Material[] materials, int layer)
+    {
+        var go = new GameObject(mesh.name);
+        go.transform.SetParent(parent, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.materials = materials;
+        r.isStatic = true;
+        r.drawDistance = CityLayer.DrawDistance(layer);
+        r.clearsLineOfSight = CityLayer.ClearsLineOfSight(layer);
+        return r;
     }
 }

@@ -21,6 +21,17 @@ public static class CityLayer
         _ => 0f,
     };
 
+    /// <summary>
+    /// From this distance in metres (0: never) a layer's chunks are drawn without their small pieces
+    /// (roof clutter, chimneys, kerbs): past it, a piece shorter than <see cref="FarPieceLength"/> or
+    /// narrower than <see cref="FarPieceWidth"/> covers a few pixels more than half gone in the fog,
+    /// and the far chunks hold half of a street view's triangles.
+    /// </summary>
+    public static float FarFrom(int layer) => layer == Structure ? 300f : 0f;
+
+    public const float FarPieceLength = 4f;
+    public const float FarPieceWidth = 0.6f;
+
     /// <summary>Trees and street furniture are thin: they give way to the chase camera's view of the taxi.</summary>
     public static bool ClearsLineOfSight(int layer) => layer != Structure;
 }
