@@ -19,6 +19,7 @@ public sealed class LaneRoute
     private readonly PriorityQueue<int, float> open;
     private readonly List<int> path;
     private readonly List<Vector3> spare = [];
+    private readonly List<Vector3> crossing = [];
     private readonly float[] dist;
     private readonly int[] via;
 
@@ -39,7 +40,7 @@ public sealed class LaneRoute
     /// Points from <paramref name="from"/> to <paramref name="goal"/> written to <paramref name="points"/>; the route's length, or -1 when there is no way.
     /// With a <paramref name="turnRoundCost"/> the way that starts by turning round on the spot is weighed too, as that many metres more
     /// than it drives, and taken when it is shorter: a driver who has just passed the goal is sent back, not round the blocks.
-    /// Then too a goal across the road ahead is reached by crossing over to it.
+    /// Then too a goal may be reached up the far side of its road, crossing over to it at the end.
     /// </summary>
     public float Plan(Vector3 from, Vector3 forward, Vector3 goal, List<Vector3> points, int lane = RoadEdge.LanesPerDirection - 1,
         float turnRoundCost = 0f)
@@ -78,45 +79,73 @@ public sealed class LaneRoute
 
     private float PlanFrom(int startId, int goalId, Vector3 from, Vector3 goal, int lane, List<Vector3> points, bool crossOver)
     {
-        points.Clear();
-        var s = roads.Edges[startId];
-        var g = roads.Edges[goalId];
-        var ts = RoadGraph.Project(s, from);
-        var tg = RoadGraph.Project(g, goal);
-        var offset = RoadEdge.LaneOffset(lane);
-        points.Add(Vector3.Lerp(s.start, s.end, ts) + (s.right * offset));
-
-        // A goal across the road ahead: drive up on this side and cross over to it, not round the blocks.
-        if (crossOver && s.reverse == goalId && s.reverse != startId)
+        var length = PlanTo(startId, goalId, from, goal, lane, points, false);
+        var other = roads.Edges[goalId].reverse;
+        if (!crossOver || other < 0 || other == goalId)
         {
-            var across = RoadGraph.Project(s, goal);
-            if (across > ts)
-            {
-                var cross = MathF.Max(ts, across - (CrossOver / MathF.Max(s.length, 1f)));
-                points.Add(Vector3.Lerp(s.start, s.end, cross) + (s.right * offset));
-                points.Add(Vector3.Lerp(g.start, g.end, tg) + (g.right * offset));
-                return Measure(points);
-            }
+            return length;
         }
 
-        if ((startId != goalId || tg < ts) && !Search(startId, goalId))
+        // Up the far side of the goal's road and across to it, where that is shorter than coming round to its side.
+        crossing.EnsureCapacity(MaxPoints);
+        var across = PlanTo(startId, other, from, goal, lane, crossing, true);
+        if (across < 0f || (length >= 0f && across >= length))
+        {
+            return length;
+        }
+
+        points.Clear();
+        for (var i = 0; i < crossing.Count; i++)
+        {
+            points.Add(crossing[i]);
+        }
+
+        return across;
+    }
+
+    /// <summary>
+    /// The way along lane <paramref name="lane"/> onto edge <paramref name="endId"/> and up to the goal's point on it,
+    /// or with <paramref name="cross"/> up to it on the far side of the goal's road and then over to the goal's own lane.
+    /// </summary>
+    private float PlanTo(int startId, int endId, Vector3 from, Vector3 goal, int lane, List<Vector3> points, bool cross)
+    {
+        points.Clear();
+        var s = roads.Edges[startId];
+        var e = roads.Edges[endId];
+        var ts = RoadGraph.Project(s, from);
+        var te = RoadGraph.Project(e, goal);
+        var offset = RoadEdge.LaneOffset(lane);
+        points.Add(Vector3.Lerp(s.start, s.end, ts) + (s.right * offset));
+        var direct = startId == endId && te >= ts;
+        if (!direct && !Search(startId, endId))
         {
             points.Clear();
             return -1f;
         }
 
-        if (startId != goalId || tg < ts)
+        if (!direct)
         {
             var previous = s;
             foreach (var id in path)
             {
-                var e = roads.Edges[id];
-                roads.AddTurn(previous, e, lane, points);
-                previous = e;
+                var next = roads.Edges[id];
+                roads.AddTurn(previous, next, lane, points);
+                previous = next;
             }
         }
 
-        points.Add(Vector3.Lerp(g.start, g.end, tg) + (g.right * offset));
+        if (cross)
+        {
+            var entry = direct ? ts : (CityMap.TileSize * 0.5f) / MathF.Max(e.length, 1f);
+            var leave = MathF.Max(entry, te - (CrossOver / MathF.Max(e.length, 1f)));
+            points.Add(Vector3.Lerp(e.start, e.end, leave) + (e.right * offset));
+            var g = roads.Edges[e.reverse];
+            points.Add(Vector3.Lerp(g.start, g.end, RoadGraph.Project(g, goal)) + (g.right * offset));
+        }
+        else
+        {
+            points.Add(Vector3.Lerp(e.start, e.end, te) + (e.right * offset));
+        }
 
         // Planned from inside a junction, past the start lane's stop line: the way on starts ahead, not back at the line.
         while (points.Count > 2 && Vector3.Dot(points[1] - points[0], s.direction) < 0f)

@@ -141,6 +141,53 @@ public sealed class WayFindingTests
         }
     }
 
+    /// <summary>
+    /// A taxi coming down the road that runs on into the far side of the goal's road: the way shown goes
+    /// on up that side and crosses over to the goal, not round the block to come at it from its own side.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_taxi_heading_up_the_far_side_of_the_goals_road_is_sent_across_to_it_not_round_the_block(int leg)
+    {
+        using var f = new GamePlayFixture(1);
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(1f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        if (leg == 1)
+        {
+            Board(f, legs[0]);
+        }
+
+        var guide = f.Find<MissionGuide>();
+        var roads = guide.roads;
+        var taxi = f.Gpm.player.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
+        f.Game.RunUntil(() => !taxi.body!.isKinematic, 2f);
+        var goal = legs[leg].transform.position;
+        var far = roads.Edges[roads.Edges[roads.NearestEdge(goal)].reverse];
+
+        // The road that runs straight on into the far side.
+        RoadEdge? before = null;
+        foreach (var e in roads.Edges)
+        {
+            if (e.to == far.from && e.id != far.reverse && Vector3.Dot(e.direction, far.direction) > 0.9f)
+            {
+                before = e;
+            }
+        }
+
+        Assert.NotNull(before);
+        var at = before!.LaneStart(1) + (before.direction * 4f);
+        at.Y = 0.3f;
+        taxi.PlaceAt(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(before.direction.X, before.direction.Z)));
+        f.Game.Run(1f);
+
+        Assert.Same(legs[leg], guide.target);
+        var straight = Vector3.Distance(at with { Y = 0f }, goal with { Y = 0f });
+        var length = RouteWalk.Length(guide.route);
+        Assert.True(length < straight + 25f, $"{straight:0} m from the goal as the crow flies, the way shown is {length:0} m");
+    }
+
     /// <summary>The dispatch card that names the drop-off, up over the first seconds of the leg, keeps clear of the arrows over the taxi.</summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -281,6 +328,7 @@ public sealed class WayFindingTests
         var cam = f.Gpm.mainCam.transform;
         var fov = f.Gpm.mainCam.GetComponent<Camera>()!.fieldOfView;
         var read = 0;
+        var heads = 0;
         foreach (var r in holder.GetComponentsInChildren<MeshRenderer>())
         {
             // The arrow head's tip and the middle of its back, on the screen in heights of the screen, y up.
@@ -300,6 +348,12 @@ public sealed class WayFindingTests
             };
             Assert.True(Vector2.Dot(Vector2.Normalize(arrow), expected) > 0.8f, $"{where}: the arrow head points {arrow} on the screen");
 
+            read++;
+            if (!r.gameObject.name.StartsWith("Chevron", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             // Narrow at its tip: a head near a right angle turned to a diagonal reads as a corner, or a 7.
             var wingL = Screen(cam, fov, r.transform.TransformPoint(new Vector3(-DirectionArrows.HalfWidth, 0f, -DirectionArrows.HalfLength)));
             var wingR = Screen(cam, fov, r.transform.TransformPoint(new Vector3(DirectionArrows.HalfWidth, 0f, -DirectionArrows.HalfLength)));
@@ -307,11 +361,11 @@ public sealed class WayFindingTests
             var other = Vector2.Normalize(wingR - tip);
             var across = MathF.Acos(Math.Clamp(Vector2.Dot(apex, other), -1f, 1f)) * Mathf.Rad2Deg;
             Assert.True(across < 65f, $"{where}: the arrow head is {across:0} degrees across at its tip on the screen");
-            read++;
+            heads++;
         }
 
-        // The lit one of the three, at least.
-        Assert.True(read >= 1);
+        // The lit one of the three, at least, and the shaft they run along.
+        Assert.True(heads >= 1 && read > heads, $"{heads} heads and {read - heads} other parts read");
     }
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });

@@ -18,6 +18,7 @@ public static class DirectionArrows
         var colour = GamePlaySceneUi.Taxi;
         var material = ContentMaterials.Glow("direction arrow", colour, 0.8f);
         var mesh = Chevron();
+        var shaftMesh = Shaft();
         var arrows = new GameObject[vehicles.Length];
         for (var i = 0; i < vehicles.Length; i++)
         {
@@ -40,6 +41,14 @@ public static class DirectionArrows
                 r.castShadows = false;
                 anim.Arrows.Add(chevron);
             }
+
+            // A shaft the heads run along: a lone head turned to a diagonal reads as a corner or a 7, an arrow does not.
+            var shaft = new GameObject("Shaft");
+            shaft.transform.SetParent(plate.transform, false);
+            var sr = shaft.AddComponent<MeshRenderer>();
+            sr.mesh = shaftMesh;
+            sr.material = material;
+            sr.castShadows = false;
 
             holder.SetActive(false);
             arrows[i] = holder;
@@ -67,6 +76,18 @@ public static class DirectionArrows
         var face = new Color32(255, 255, 255);
         Arm(b, new Vector3(-halfWidth, 0f, -halfLength), new Vector3(0f, 0f, halfLength), arm, thick, face);
         Arm(b, new Vector3(0f, 0f, halfLength), new Vector3(halfWidth, 0f, -halfLength), arm, thick, face);
+        return b.Build();
+    }
+
+    /// <summary>A bar down the middle of the stack, from behind the last head into the first one's V.</summary>
+    private static Mesh Shaft()
+    {
+        const float halfWidth = 0.17f;
+        const float thick = 0.16f;
+        var from = -Gap - HalfLength - 0.3f;
+        var to = Gap;
+        var b = new MeshBuilder("arrow shaft");
+        b.AddBox(new Vector3(0f, 0f, (from + to) * 0.5f), new Vector3(halfWidth * 2f, thick, to - from), new Color32(255, 255, 255));
         return b.Build();
     }
 
