@@ -71,6 +71,10 @@ public static class GamePlayScene
         RouteGuideBuilder.Build(guide, gpm, guide.transform);
         GamePlaySceneRouteCue.Build(gpm, guide);
 
+        var keeping = guide.gameObject.AddComponent<LaneKeeping>();
+        keeping.roads = city.roads;
+        keeping.vehicles = limos;
+
         // Only the autoplay switches it on.
         var pilot = guide.gameObject.AddComponent<Autopilot>();
         pilot.gpm = gpm;
