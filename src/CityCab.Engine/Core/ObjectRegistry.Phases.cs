@@ -17,9 +17,10 @@ public sealed partial class ObjectRegistry
     private readonly List<Component> fixedUpdaters = [];
 
     // Components that have not started wait here from creation, waking, enabling or their object
-    // turning on, so a frame's starts look only at them, not at every component.
-    private List<Component> awaitingStart = [];
-    private List<Component> starting = [];
+    // turning on, so a frame's starts look only at them, not at every component. The two swap each
+    // pass: both get room from the start, or the first object switched on in play would grow one.
+    private List<Component> awaitingStart = new(64);
+    private List<Component> starting = new(64);
 
     internal void MergeAdded()
     {

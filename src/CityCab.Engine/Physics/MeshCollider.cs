@@ -25,6 +25,9 @@ public sealed class MeshCollider : Collider
 
     internal override Vector3 ShapeCenter => Vector3.Zero;
 
+    // The mesh can change under it.
+    internal override bool ShapeIsReusable => false;
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var mesh = sharedMeshField ?? gameObject.GetComponent<MeshRenderer>()?.mesh;

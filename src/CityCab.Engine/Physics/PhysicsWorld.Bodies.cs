@@ -32,13 +32,11 @@ public sealed partial class PhysicsWorld
         rb.id = nextId++;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
-        var b = world.CreateRigidBody();
-        b.Tag = rb;
+        var b = TakeBody(rb);
         rb.body = b;
         b.Position = BodyPosition(rb).ToJ();
         b.Orientation = rb.transform.rotation.ToJ();
         ApplyMotion(rb);
-        Subscribe(b);
         rb.poseStamp = JitterMath.PoseStamp(rb.transform);
         rb.shapeCount = 0;
         rb.hasPoses = false;
@@ -67,7 +65,7 @@ public sealed partial class PhysicsWorld
         {
             // Keep the motion it had, should it come back.
             rb.StoreVelocity(b.Velocity.ToV(), b.AngularVelocity.ToV());
-            world.Remove(b);
+            ReleaseBody(b);
         }
 
         rb.body = null;
@@ -216,7 +214,7 @@ public sealed partial class PhysicsWorld
         RigidBodyShape shape;
         try
         {
-            shape = c.CreateShape(t.lossyScale);
+            shape = c.ShapeAt(t.lossyScale);
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
@@ -237,12 +235,10 @@ public sealed partial class PhysicsWorld
         else
         {
             owner = null;
-            body = world.CreateRigidBody();
-            body.Tag = c;
+            body = TakeBody(c);
             body.Position = t.position.ToJ();
             body.Orientation = t.rotation.ToJ();
             body.MotionType = MotionType.Static;
-            Subscribe(body);
             localPos = Vector3.Transform(centerWorld - t.position, Quaternion.Inverse(t.rotation));
             localRot = c.ShapeRotation;
         }
@@ -252,7 +248,7 @@ public sealed partial class PhysicsWorld
         if (child || localPos.LengthSquared() > 1e-10f || MathF.Abs(localRot.W) < 0.99999f)
         {
             var m = JMatrix.CreateFromQuaternion(Quaternion.Normalize(localRot).ToJ());
-            shape = new TransformedShape(shape, localPos.ToJ(), m);
+            shape = c.OffsetShape(shape, localPos.ToJ(), m);
         }
 
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -325,7 +321,8 @@ public sealed partial class PhysicsWorld
         {
             if (body is not null && body.World == world && body.IsValid)
             {
-                world.Remove(body);
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                ReleaseBody(body);
             }
         }
         else if (body is not null && body.IsValid && c.owner.body == body)

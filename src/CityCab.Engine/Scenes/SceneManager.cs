@@ -122,6 +122,8 @@ public sealed class SceneManager
             roots.Clear();
         }
 
+        engine.Physics.PrepareSwitchedOff(scene);
+
         scene.isLoaded = true;
         if (op is not null)
         {
