@@ -29,12 +29,18 @@ internal sealed class MeshCache : IDisposable
                 return entry.Gpu;
             }
 
+            // Changed once, it will change again: from then on it keeps its buffers while its shape holds.
+            if (entry.Gpu.TryRewrite(mesh))
+            {
+                return entry.Gpu;
+            }
+
             entry.Gpu.Unload();
-            entry.Gpu = new GpuMesh(mesh);
+            entry.Gpu = new GpuMesh(mesh, rewritable: true);
             return entry.Gpu;
         }
 
-        var gpu = new GpuMesh(mesh);
+        var gpu = new GpuMesh(mesh, rewritable: mesh.isDynamic);
         meshes[mesh] = new Entry(gpu) { Mark = mark };
         return gpu;
     }

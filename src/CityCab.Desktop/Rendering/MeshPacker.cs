@@ -7,9 +7,18 @@ namespace CityCab.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshPacker
 {
+    private static readonly Color32 White = new(255, 255, 255, 255);
     private readonly List<PackedMesh> done = [];
-    private PackedMesh current = new();
+    private readonly bool keepSources;
+    private PackedMesh current;
     private int[] remap = [];
+
+    /// <param name="keepSources">Record where each vertex came from, so its piece can be rewritten in place.</param>
+    public MeshPacker(bool keepSources = false)
+    {
+        this.keepSources = keepSources;
+        current = NewPiece();
+    }
 
     public int PackCount => done.Count + (current.VertexCount > 0 ? 1 : 0);
 
@@ -23,11 +32,7 @@ internal sealed class MeshPacker
         }
 
         Array.Fill(remap, -1, 0, verts.Length);
-        var normalMatrix = Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
-        var hasNormals = mesh.normals.Length == verts.Length;
-        var hasColors = mesh.colors.Length == verts.Length;
-        var hasUv = mesh.uv.Length == verts.Length;
-        var whiteTint = tint == new Color32(255, 255, 255, 255);
+        var normalMatrix = NormalMatrix(toWorld);
 
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
@@ -60,16 +65,7 @@ internal sealed class MeshPacker
                 return remap[i];
             }
 
-            var p = WorldMirror.Point(Vector3.Transform(verts[i], toWorld));
-            var n = hasNormals ? Vector3.TransformNormal(mesh.normals[i], normalMatrix) : Vector3.UnitY;
-            n = n.LengthSquared() > 1e-12f ? WorldMirror.Point(Vector3.Normalize(n)) : Vector3.UnitY;
-            var col = hasColors ? mesh.colors[i] : new Color32(255, 255, 255, 255);
-            if (!whiteTint)
-            {
-                col = new Color32((byte)(col.r * tint.r / 255), (byte)(col.g * tint.g / 255), (byte)(col.b * tint.b / 255), (byte)(col.a * tint.a / 255));
-            }
-
-            var uv = hasUv ? mesh.uv[i] : Vector2.Zero;
+            VertexData(mesh, i, toWorld, normalMatrix, tint, out var p, out var n, out var uv, out var col);
             var k = current.VertexCount;
             current.Positions.Add(p.X);
             current.Positions.Add(p.Y);
@@ -83,9 +79,30 @@ internal sealed class MeshPacker
             current.Colors.Add(col.g);
             current.Colors.Add(col.b);
             current.Colors.Add(col.a);
+            current.Sources?.Add(i);
             remap[i] = k;
             return k;
         }
+    }
+
+    public static Matrix4x4 NormalMatrix(in Matrix4x4 toWorld) =>
+        Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+
+    /// <summary>One vertex of <paramref name="mesh"/> in raylib's space, as it is uploaded.</summary>
+    public static void VertexData(Mesh mesh, int i, in Matrix4x4 toWorld, in Matrix4x4 normalMatrix, Color32 tint,
+        out Vector3 p, out Vector3 n, out Vector2 uv, out Color32 col)
+    {
+        var count = mesh.vertices.Length;
+        p = WorldMirror.Point(Vector3.Transform(mesh.vertices[i], toWorld));
+        n = mesh.normals.Length == count ? Vector3.TransformNormal(mesh.normals[i], normalMatrix) : Vector3.UnitY;
+        n = n.LengthSquared() > 1e-12f ? WorldMirror.Point(Vector3.Normalize(n)) : Vector3.UnitY;
+        col = mesh.colors.Length == count ? mesh.colors[i] : White;
+        if (tint != White)
+        {
+            col = new Color32((byte)(col.r * tint.r / 255), (byte)(col.g * tint.g / 255), (byte)(col.b * tint.b / 255), (byte)(col.a * tint.a / 255));
+        }
+
+        uv = mesh.uv.Length == count ? mesh.uv[i] : Vector2.Zero;
     }
 
     /// <summary>Every piece built so far; the packer starts empty again.</summary>
@@ -97,12 +114,14 @@ internal sealed class MeshPacker
         return result;
     }
 
+    private PackedMesh NewPiece() => new() { Sources = keepSources ? [] : null };
+
     private void Close()
     {
         if (current.VertexCount > 0)
         {
             done.Add(current);
-            current = new PackedMesh();
+            current = NewPiece();
         }
     }
 }

@@ -11,6 +11,9 @@ internal sealed class PackedMesh
     public readonly List<byte> Colors = [];
     public readonly List<ushort> Indices = [];
 
+    /// <summary>For each vertex, the source mesh's vertex it came from, when the packer was asked to keep them.</summary>
+    public List<int>? Sources;
+
     public int VertexCount => Positions.Count / 3;
 
     public int TriangleCount => Indices.Count / 3;

@@ -86,4 +86,9 @@ public sealed class Mesh
     }
 
     public void MarkChanged() => version++;
+
+    /// <summary>Rewritten often in play, keeping its size: the backend then updates its buffers in place.</summary>
+    public bool isDynamic { get; private set; }
+
+    public void MarkDynamic() => isDynamic = true;
 }

@@ -24,6 +24,12 @@ public sealed class Scheduler
     internal Scheduler(GameEngine engine)
     {
         this.engine = engine;
+
+        // Calls made ready too: thirty street cars each setting off again after the taxi passed took new ones.
+        for (var i = 0; i < CallRoom / 2; i++)
+        {
+            pool.Push(new DelayedCall());
+        }
     }
 
     public int PendingCallCount => pending.Count;

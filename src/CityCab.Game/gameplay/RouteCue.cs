@@ -31,6 +31,9 @@ public sealed class RouteCue : Component
     /// <summary>Metres still to drive to the end of the route.</summary>
     public float toGo { get; private set; }
 
+    // The table is made with the scene, not at the first turn on the way.
+    public override void Awake() => Metres(0f);
+
     public override void Update()
     {
         // Only on the way to a drop-off: while a passenger walks up, the arrows already point on.

@@ -78,6 +78,25 @@ internal sealed class WindowHarness : IDisposable
         game.Engine.MakeCurrent();
     }
 
+    /// <summary>Run frames; the bytes the window's thread allocated in them.</summary>
+    public long AllocatedOver(int n, float dt = 1f / 60f)
+    {
+        var bytes = 0L;
+        WindowThread.Invoke(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < n; i++)
+            {
+                window.Frame(game.Loop, dt, null, TextWriter.Null, out var failed);
+                Assert.False(failed, "the frame failed");
+            }
+
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        game.Engine.MakeCurrent();
+        return bytes;
+    }
+
     /// <summary>Where the window's top-left corner is on the screen.</summary>
     public Vector2 Origin => WindowThread.Invoke(Raylib.GetWindowPosition);
 

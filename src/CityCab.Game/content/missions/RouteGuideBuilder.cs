@@ -47,6 +47,7 @@ public static class RouteGuideBuilder
         }
 
         mesh.triangles = triangles;
+        mesh.MarkDynamic();
         var view = go.AddComponent<MeshRenderer>();
         view.mesh = mesh;
         view.material = new Material("route guide") { color = RouteGuide.DropOffColour, unlit = true };
