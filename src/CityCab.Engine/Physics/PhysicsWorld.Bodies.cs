@@ -206,6 +206,10 @@ public sealed partial class PhysicsWorld
         }
 
         BuildJoints();
+        if (toPrepare is not null)
+        {
+            PrepareNow();
+        }
     }
 
     private void Build(Collider c, Rigidbody? owner)

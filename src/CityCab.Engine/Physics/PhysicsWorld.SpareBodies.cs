@@ -41,12 +41,23 @@ public sealed partial class PhysicsWorld
         spareBodies.Push(b);
     }
 
+    private Scene? toPrepare;
+
     /// <summary>
     /// After a scene is built: shapes for the colliders it keeps switched off until play needs them, and
-    /// a spare body for each that will want one, so switching them on mid-game builds nothing.
+    /// a spare body for each that will want one, so switching them on mid-game builds nothing. They are
+    /// made once the scene's own shapes are (at the next sync), so those are numbered as they always were.
     /// </summary>
     internal void PrepareSwitchedOff(Scene scene)
     {
+        toPrepare = scene;
+        structureDirty = true;
+    }
+
+    private void PrepareNow()
+    {
+        var scene = toPrepare!;
+        toPrepare = null;
         var wanted = 0;
         foreach (var go in engine.Objects.All)
         {
