@@ -19,6 +19,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindow(GameEngine engine, WindowOptions o)
     {
         this.engine = engine;
+        var aside = o.WhileOpening is { } work ? Task.Run(work) : null;
         // The fonts bake on workers while the window opens.
         ui = new UiRenderer(o.FontLookup);
         feed = o.Input;
@@ -48,6 +49,20 @@ public sealed class DesktopWindow : IDisposable
 
         renderer = new SceneRenderer();
         audio = new AudioPlayer(engine.Log, engine.Options.Verbose);
+        try
+        {
+            aside?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The launch fails with the scene's own error, and takes its window with it.
+            audio.Dispose();
+            ui.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+
         if (audio.DeviceReady)
         {
             engine.SetService<IAudioBackend>(audio);

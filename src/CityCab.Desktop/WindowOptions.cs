@@ -23,6 +23,12 @@ public sealed class WindowOptions
     /// <summary>Where the UI's fonts come from; tests take the system's fonts away with it.</summary>
     internal Func<string, string?>? FontLookup { get; set; }
 
+    /// <summary>
+    /// Work for a worker while the window opens and compiles its shaders (the first scene's build); the
+    /// window touches the engine only once it is done, and passes on what it threw.
+    /// </summary>
+    public Action? WhileOpening { get; set; }
+
     /// <summary>Who plays: null reads the keyboard, mouse and pad; a player of its own feeds the engine's input instead.</summary>
     public Action<InputState>? Input { get; set; }
 }

@@ -87,7 +87,13 @@ internal static class GameRunner
         {
             // The autopilot drives every level the gameplay scene opens; a frame count keeps the window to it.
             var pilot = o.Autoplay ? AutoplayRun.InWindow(engine, loop, Console.Out, quitAtEnd: o.Frames is null) : null;
-            var code = DesktopWindow.Run(engine, loop, Window(o, engine));
+            var window = Window(o, engine);
+            window.WhileOpening = () =>
+            {
+                engine.MakeCurrent();
+                engine.Scenes.LoadNow(start);
+            };
+            var code = DesktopWindow.Run(engine, loop, window);
             return SessionEnd.Finish(engine, code == 0 && pilot?.ExitCode is { } ended ? ended : code, Console.Error);
         }
 

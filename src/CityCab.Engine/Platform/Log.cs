@@ -6,6 +6,8 @@ namespace CityCab.Engine;
 /// </summary>
 public sealed class Log : IDisposable
 {
+    // The first scene is built on a worker while the window opens, and both may write.
+    private readonly Lock gate = new();
     private readonly TextWriter errors;
     private readonly bool verbose;
     private StreamWriter? file;
@@ -44,27 +46,36 @@ public sealed class Log : IDisposable
             return;
         }
 
-        file?.WriteLine(message);
-        if (verbose)
+        lock (gate)
         {
-            errors.WriteLine(message);
+            file?.WriteLine(message);
+            if (verbose)
+            {
+                errors.WriteLine(message);
+            }
         }
     }
 
     public void Warning(string message)
     {
-        WarningCount++;
-        Keep("warning: " + message);
-        errors.WriteLine("warning: " + message);
-        file?.WriteLine("warning: " + message);
+        lock (gate)
+        {
+            WarningCount++;
+            Keep("warning: " + message);
+            errors.WriteLine("warning: " + message);
+            file?.WriteLine("warning: " + message);
+        }
     }
 
     public void Error(string message)
     {
-        ErrorCount++;
-        Keep("error: " + message);
-        errors.WriteLine("error: " + message);
-        file?.WriteLine("error: " + message);
+        lock (gate)
+        {
+            ErrorCount++;
+            Keep("error: " + message);
+            errors.WriteLine("error: " + message);
+            file?.WriteLine("error: " + message);
+        }
     }
 
     private void Keep(string line)
@@ -79,7 +90,10 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }
