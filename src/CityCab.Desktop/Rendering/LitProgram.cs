@@ -14,10 +14,10 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int sunDir, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams;
     private readonly int pointCount, pointPos, pointColor, lightVP, sightFrom, sightTo;
 
-    public LitProgram(bool shadows, bool clearSight, bool pointLights)
+    public LitProgram(bool shadows, bool clearSight, bool pointLights, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, shadows, clearSight, pointLights),
-            ShaderSources.WithDefines(ShaderSources.LitFragment, shadows, clearSight, pointLights));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, shadows, clearSight, pointLights, textured),
+            ShaderSources.WithDefines(ShaderSources.LitFragment, shadows, clearSight, pointLights, textured));
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("the world shader did not compile");

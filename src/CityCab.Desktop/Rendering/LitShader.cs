@@ -11,7 +11,8 @@ namespace CityCab.Desktop.Rendering;
 /// through would cost them all the early depth test). Point lights reach a draw only through a
 /// variant with the light loop: the loop runs for every vertex on the submitting thread, unrolled to
 /// its full length whatever the count, so a draw no lamp or blinker reaches goes without it. The
-/// variants with lights are made when a view first has lights near.
+/// variants with lights are made when a view first has lights near. Surfaces without a texture
+/// (most of the world) draw through variants without the texture lookup and its coordinates.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -19,9 +20,9 @@ internal sealed class LitShader : IDisposable
 
     private readonly bool shadows;
 
-    // By [clears line of sight, lit by points].
-    private readonly LitProgram?[,] variants = new LitProgram?[2, 2];
-    private readonly ulong[,] uploaded = new ulong[2, 2];
+    // By [clears line of sight, lit by points, textured].
+    private readonly LitProgram?[,,] variants = new LitProgram?[2, 2, 2];
+    private readonly ulong[,,] uploaded = new ulong[2, 2, 2];
     private readonly Vector4[] points = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[ShaderSources.MaxPointLights];
 
@@ -43,8 +44,13 @@ internal sealed class LitShader : IDisposable
     public LitShader(bool shadows)
     {
         this.shadows = shadows;
-        variants[0, 0] = new LitProgram(shadows, clearSight: false, pointLights: false);
-        variants[1, 0] = new LitProgram(shadows, clearSight: true, pointLights: false);
+        for (var s = 0; s < 2; s++)
+        {
+            for (var t = 0; t < 2; t++)
+            {
+                variants[s, 0, t] = new LitProgram(shadows, clearSight: s == 1, pointLights: false, textured: t == 1);
+            }
+        }
     }
 
     /// <summary>The material of the next draw, in the variant its line of sight and its lights ask for.</summary>
@@ -53,11 +59,12 @@ internal sealed class LitShader : IDisposable
         get
         {
             var s = sight && sightActive ? 1 : 0;
-            var l = lightCount > 0 && variants[s, 1] is not null ? 1 : 0;
-            var v = variants[s, l]!;
-            if (l == 1 && uploaded[s, 1] != mask)
+            var t = surfaceTexture.Id == Rlgl.GetTextureIdDefault() ? 0 : 1;
+            var l = lightCount > 0 && variants[s, 1, t] is not null ? 1 : 0;
+            var v = variants[s, l, t]!;
+            if (l == 1 && uploaded[s, 1, t] != mask)
             {
-                uploaded[s, 1] = mask;
+                uploaded[s, 1, t] = mask;
                 v.SetPoints(points, pointColors, lightCount);
             }
 
@@ -99,8 +106,12 @@ internal sealed class LitShader : IDisposable
     {
         sightFrom = from;
         sightTo = to;
-        variants[1, 0]!.SetLineOfSight(from, to);
-        variants[1, 1]?.SetLineOfSight(from, to);
+        for (var t = 0; t < 2; t++)
+        {
+            variants[1, 0, t]!.SetLineOfSight(from, to);
+            variants[1, 1, t]?.SetLineOfSight(from, to);
+        }
+
         sightActive = to.W > 0f;
         UseLineOfSight(false);
     }
@@ -146,18 +157,28 @@ internal sealed class LitShader : IDisposable
             candidateDistance[slot] = d;
         }
 
-        if (candidates > 0 && variants[0, 1] is null)
+        if (candidates > 0 && variants[0, 1, 0] is null)
         {
             for (var s = 0; s < 2; s++)
             {
-                var v = variants[s, 1] = new LitProgram(shadows, clearSight: s == 1, pointLights: true);
-                v.SetFrame(frame);
-                v.SetShadow(lightViewProjection);
-                v.SetLineOfSight(sightFrom, sightTo);
+                for (var t = 0; t < 2; t++)
+                {
+                    var v = variants[s, 1, t] = new LitProgram(shadows, clearSight: s == 1, pointLights: true, textured: t == 1);
+                    v.SetFrame(frame);
+                    v.SetShadow(lightViewProjection);
+                    v.SetLineOfSight(sightFrom, sightTo);
+                }
             }
         }
 
-        uploaded[0, 1] = uploaded[1, 1] = ulong.MaxValue;
+        for (var s = 0; s < 2; s++)
+        {
+            for (var t = 0; t < 2; t++)
+            {
+                uploaded[s, 1, t] = ulong.MaxValue;
+            }
+        }
+
         NoLights();
     }
 

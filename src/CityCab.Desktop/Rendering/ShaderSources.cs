@@ -30,7 +30,9 @@ internal static class ShaderSources
         uniform vec4 pointColor[8];
         #endif
         uniform vec4 colEmission;
+        #ifndef NO_TEXTURE
         out vec2 fragUV;
+        #endif
         out vec4 fragColor;
         out float fragDepth;
         #ifdef CLEAR_SIGHT
@@ -59,7 +61,9 @@ internal static class ShaderSources
             }
         #endif
             vec3 sun = sunColor * (ndl + shine);
+        #ifndef NO_TEXTURE
             fragUV = vertexTexCoord;
+        #endif
         #ifdef CLEAR_SIGHT
             fragWorld = world.xyz;
         #endif
@@ -78,7 +82,10 @@ internal static class ShaderSources
         """;
 
     public const string LitFragment = """
+        #ifndef NO_TEXTURE
         in vec2 fragUV;
+        uniform sampler2D texture0;
+        #endif
         in vec4 fragColor;
         in float fragDepth;
         #ifdef CLEAR_SIGHT
@@ -92,7 +99,6 @@ internal static class ShaderSources
         in vec3 fragSun;
         uniform sampler2DShadow shadowMap;
         #endif
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 colEmission;
         uniform vec3 fogColor;
@@ -119,7 +125,11 @@ internal static class ShaderSources
             if (distance(fragWorld, sightFrom.xyz + ab * t) < mix(sightFrom.w, sightTo.w, t)) discard;
         #endif
 
+        #ifdef NO_TEXTURE
+            vec4 albedo = colDiffuse * fragColor;
+        #else
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
+        #endif
             vec3 color = albedo.rgb;
         #ifdef SHADOWS
             if (colEmission.a < 0.5)
@@ -137,9 +147,9 @@ internal static class ShaderSources
         }
         """;
 
-    public static string WithDefines(string source, bool shadows, bool clearSight = false, bool pointLights = false) =>
+    public static string WithDefines(string source, bool shadows, bool clearSight = false, bool pointLights = false, bool textured = true) =>
         "#version 330\n" + (shadows ? "#define SHADOWS 1\n" : "") + (clearSight ? "#define CLEAR_SIGHT 1\n" : "")
-        + (pointLights ? "#define POINT_LIGHTS 1\n" : "") + source;
+        + (pointLights ? "#define POINT_LIGHTS 1\n" : "") + (textured ? "" : "#define NO_TEXTURE 1\n") + source;
 
     public const string DepthVertex = """
         #version 330
