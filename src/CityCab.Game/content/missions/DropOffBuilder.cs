@@ -8,7 +8,12 @@ public static class DropOffBuilder
 {
     private static readonly Color RingColour = Color.FromHex(0xFFC629);
 
-    public static DestinationPoint Build(string tag, Vector3 position, float size = 6f, Transform? parent = null)
+    /// <summary>
+    /// With <paramref name="zoneCentre"/> and <paramref name="zoneSize"/> the trigger is that box in the point's own space,
+    /// turned by <paramref name="facing"/>; without, a square of <paramref name="size"/> round the ring.
+    /// </summary>
+    public static DestinationPoint Build(string tag, Vector3 position, float size = 6f, Transform? parent = null, Quaternion? facing = null,
+        Vector3? zoneCentre = null, Vector3? zoneSize = null)
     {
         var root = new GameObject(tag + " point") { tag = tag };
         root.SetActive(false);
@@ -17,11 +22,11 @@ public static class DropOffBuilder
             root.transform.SetParent(parent, false);
         }
 
-        root.transform.position = position;
+        root.transform.SetPositionAndRotation(position, facing ?? Quaternion.Identity);
         var zone = root.AddComponent<BoxCollider>();
         zone.isTrigger = true;
-        zone.center = new Vector3(0, 1.5f, 0);
-        zone.size = new Vector3(size, 3, size);
+        zone.center = zoneCentre ?? new Vector3(0, 1.5f, 0);
+        zone.size = zoneSize ?? new Vector3(size, 3, size);
 
         var ring = Primitives.Create(PrimitiveType.Cylinder, RingColour, "Ring", root.transform);
         ring.transform.localPosition = new Vector3(0, 0.04f, 0);

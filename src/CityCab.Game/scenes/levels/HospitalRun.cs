@@ -17,7 +17,7 @@ internal static class HospitalRun
         var place = ctx.city.Place("Twin Towers");
         var hospitalPlace = ctx.city.Place("The City Central Hospital");
         last.gameObject.tag = "Untagged";
-        var hospital = DropOffBuilder.Build(Tags.end, hospitalPlace.roadPoint, LevelChain.DropOffSize, ctx.parent);
+        var hospital = LevelChain.DropOff(Tags.end, ctx.city, hospitalPlace, ctx.parent);
         hospital.gameObject.name = "Drop-off: " + hospitalPlace.name;
         hospital.gpm = ctx.gpm;
         StretcherSceneBuilder.Build(ctx.gpm, last, place.pickup, hospital, ctx.parent);

@@ -31,7 +31,7 @@ public static class LevelChain
             var to = ctx.city.Place(places[(i * 2) + 1]);
             var last = i == pairs - 1;
 
-            var point = DropOffBuilder.Build(last ? Tags.end : Tags.start, DropOffAt(ctx.city, to), DropOffSize, ctx.parent);
+            var point = DropOff(last ? Tags.end : Tags.start, ctx.city, to, ctx.parent);
             point.gameObject.name = $"Drop-off {i + 1}: {to.name}";
             point.gpm = ctx.gpm;
 
@@ -71,10 +71,31 @@ public static class LevelChain
         return (at, MathF.Atan2(face.X, face.Z) * Mathf.Rad2Deg);
     }
 
-    /// <summary>The drop-off sits across both lanes on the place's side of the road.</summary>
-    private static Vector3 DropOffAt(CityInfo city, CityPlace place)
+    /// <summary>A drop-off at <paramref name="place"/>, switched off, its volume across its side of the road.</summary>
+    public static DestinationPoint DropOff(string tag, CityInfo city, CityPlace place, Transform parent)
+    {
+        var (at, facing) = DropOffAt(city, place);
+        return DropOffBuilder.Build(tag, at, DropOffSize, parent, facing, DropOffCentre, DropOffExtent);
+    }
+
+    /// <summary>The drop-off's ring sits across both lanes on the place's side of the road, turned so its +Z faces the pavement.</summary>
+    private static (Vector3 at, Quaternion facing) DropOffAt(CityInfo city, CityPlace place)
     {
         var e = city.roads.Edges[city.roads.NearestEdge(place.roadPoint)];
-        return place.roadPoint - (e.right * (RoadEdge.LaneWidth * 0.5f));
+        var right = e.right;
+        return (place.roadPoint - (right * DropOffFromLane), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(right.X, right.Z)));
     }
+
+    private const float DropOffFromLane = RoadEdge.LaneWidth * 0.5f;
+
+    /// <summary>
+    /// The drop-off volume in the point's space, as a pick-up's: from the centre line to the building line and
+    /// as long, so a taxi that pulls in on the pavement or keeps to the middle lane stops too.
+    /// </summary>
+    private static Vector3 DropOffCentre => new(0f, 1.5f, ((CityMap.TileSize * 0.5f) - DropOffFromCentre - DropOffFromCentre) * 0.5f);
+
+    /// <summary>The ring's distance from the centre line.</summary>
+    private const float DropOffFromCentre = (RoadEdge.LanesPerDirection - 0.5f) * RoadEdge.LaneWidth - DropOffFromLane;
+
+    private static Vector3 DropOffExtent => new(PickUpLength, 3f, CityMap.TileSize * 0.5f);
 }
