@@ -68,12 +68,7 @@ public sealed class LaneRoute
             return ahead;
         }
 
-        points.Clear();
-        for (var i = 0; i < spare.Count; i++)
-        {
-            points.Add(spare[i]);
-        }
-
+        Take(points, spare);
         return round;
     }
 
@@ -94,12 +89,7 @@ public sealed class LaneRoute
             return length;
         }
 
-        points.Clear();
-        for (var i = 0; i < crossing.Count; i++)
-        {
-            points.Add(crossing[i]);
-        }
-
+        Take(points, crossing);
         return across;
     }
 
@@ -154,6 +144,16 @@ public sealed class LaneRoute
         }
 
         return Measure(points);
+    }
+
+    /// <summary>The way planned in a spare buffer becomes the answer; by index, so nothing is allocated.</summary>
+    private static void Take(List<Vector3> points, List<Vector3> planned)
+    {
+        points.Clear();
+        for (var i = 0; i < planned.Count; i++)
+        {
+            points.Add(planned[i]);
+        }
     }
 
     private static float Measure(List<Vector3> points)

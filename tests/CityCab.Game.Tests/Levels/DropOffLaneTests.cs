@@ -72,41 +72,6 @@ public sealed class DropOffLaneTests
         var e = roads.Edges[roads.NearestEdge(point.transform.position)];
         var centre = Vector3.Lerp(e.start, e.end, RoadGraph.Project(e, point.transform.position));
         var back = MathF.Min(30f, Vector3.Dot(centre - e.start, e.direction) - (CityMap.TileSize * 0.5f));
-        var from = centre + (e.right * offset) - (e.direction * back);
-        from.Y = 0.3f;
-        taxi.PlaceAt(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(e.direction.X, e.direction.Z)));
-        taxi.body!.velocity = e.direction * TownSpeed;
-        taxi.autopilot = true;
-        try
-        {
-            for (var i = 0; i < 60 * 8; i++)
-            {
-                if (taxi.body.isKinematic)
-                {
-                    return true;
-                }
-
-                var p = taxi.transform.position;
-                if (Vector3.Dot(p - centre, e.direction) > 15f)
-                {
-                    return false;
-                }
-
-                var side = Vector3.Dot(p - centre, e.right) - offset;
-                var drift = Vector3.Dot(taxi.transform.forward, e.right);
-                taxi.autopilotInput = new DriverInput
-                {
-                    throttle = taxi.speed < TownSpeed ? 0.6f : 0f,
-                    steer = Math.Clamp((-side * 0.4f) - (drift * 3f), -1f, 1f),
-                };
-                f.Game.Step();
-            }
-
-            return taxi.body.isKinematic;
-        }
-        finally
-        {
-            taxi.autopilot = false;
-        }
+        return PassBy.Along(f, taxi, e, centre, offset, TownSpeed, back, 15f, () => taxi.body!.isKinematic);
     }
 }

@@ -17,33 +17,45 @@ internal static class PassBy
         var along = Vector3.Cross(-toRoad, Vector3.UnitY);
         var e = roads.Edges[roads.NearestEdge(passenger.transform.position, along)];
         var centre = Vector3.Lerp(e.start, e.end, RoadGraph.Project(e, passenger.transform.position));
-        var lane = centre + (e.right * offset);
         var back = MathF.Min(RunUp, Vector3.Dot(centre - e.start, e.direction));
-        var from = lane - (e.direction * back);
-        from.Y = 0.3f;
+        var near = float.MaxValue;
+        var fired = Along(f, taxi, e, centre, offset, speed, back, 20f, () =>
+        {
+            near = MathF.Min(near, Vector3.Distance(taxi.transform.position, passenger.transform.position));
+            return passenger.oneTimeCheck;
+        });
+        closest = near;
+        return fired;
+    }
 
+    /// <summary>
+    /// Places the taxi <paramref name="back"/> metres before <paramref name="centre"/> at <paramref name="offset"/> from the
+    /// centre line of <paramref name="e"/> and drives it on along the road, holding the lane and the speed as a driver would,
+    /// until <paramref name="fired"/> says so (true) or it is <paramref name="beyond"/> metres past (false).
+    /// </summary>
+    public static bool Along(GamePlayFixture f, VehicleController taxi, RoadEdge e, Vector3 centre, float offset, float speed, float back, float beyond,
+        Func<bool> fired)
+    {
+        var from = centre + (e.right * offset) - (e.direction * back);
+        from.Y = 0.3f;
         taxi.PlaceAt(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(e.direction.X, e.direction.Z)));
         taxi.body!.velocity = e.direction * speed;
         taxi.autopilot = true;
-        closest = float.MaxValue;
         try
         {
             for (var i = 0; i < 60 * 8; i++)
             {
-                var p = taxi.transform.position;
-                var beyond = Vector3.Dot(p - centre, e.direction);
-                closest = MathF.Min(closest, Vector3.Distance(p, passenger.transform.position));
-                if (passenger.oneTimeCheck)
+                if (fired())
                 {
                     return true;
                 }
 
-                if (beyond > 20f)
+                var p = taxi.transform.position;
+                if (Vector3.Dot(p - centre, e.direction) > beyond)
                 {
                     return false;
                 }
 
-                // Hold the lane and the speed, as a driver would.
                 var side = Vector3.Dot(p - centre, e.right) - offset;
                 var drift = Vector3.Dot(taxi.transform.forward, e.right);
                 taxi.autopilotInput = new DriverInput
@@ -54,7 +66,7 @@ internal static class PassBy
                 f.Game.Step();
             }
 
-            return passenger.oneTimeCheck;
+            return fired();
         }
         finally
         {

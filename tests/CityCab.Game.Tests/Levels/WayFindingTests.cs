@@ -104,18 +104,9 @@ public sealed class WayFindingTests
     public void A_taxi_on_the_far_side_just_past_the_goal_is_sent_across_or_round_not_round_the_blocks(int leg, bool facingAway)
     {
         using var f = new GamePlayFixture(1);
-        GameObject.Find("Traffic")!.SetActive(false);
-        f.Game.Run(1f);
-        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
-        if (leg == 1)
-        {
-            Board(f, legs[0]);
-        }
-
+        var (legs, taxi) = OnLeg(f, leg);
         var guide = f.Find<MissionGuide>();
         var cue = f.Gpm.mainCanvas.GetComponent<RouteCue>()!;
-        var taxi = f.Gpm.player.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
-        f.Game.RunUntil(() => !taxi.body!.isKinematic, 2f);
         var goal = legs[leg].transform.position;
         var e = guide.roads.Edges[guide.roads.NearestEdge(goal)];
         var along = Vector3.Dot(goal - e.LaneStart(1), e.direction);
@@ -151,18 +142,9 @@ public sealed class WayFindingTests
     public void A_taxi_heading_up_the_far_side_of_the_goals_road_is_sent_across_to_it_not_round_the_block(int leg)
     {
         using var f = new GamePlayFixture(1);
-        GameObject.Find("Traffic")!.SetActive(false);
-        f.Game.Run(1f);
-        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
-        if (leg == 1)
-        {
-            Board(f, legs[0]);
-        }
-
+        var (legs, taxi) = OnLeg(f, leg);
         var guide = f.Find<MissionGuide>();
         var roads = guide.roads;
-        var taxi = f.Gpm.player.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
-        f.Game.RunUntil(() => !taxi.body!.isKinematic, 2f);
         var goal = legs[leg].transform.position;
         var far = roads.Edges[roads.Edges[roads.NearestEdge(goal)].reverse];
 
@@ -378,6 +360,22 @@ public sealed class WayFindingTests
         Assert.True(z > 0.3f, "the arrow is in front of the camera");
         var scale = 0.5f / (z * MathF.Tan(fov * 0.5f * Mathf.Deg2Rad));
         return new Vector2(Vector3.Dot(d, cam.right), Vector3.Dot(d, cam.up)) * scale;
+    }
+
+    /// <summary>Level 1 without traffic on leg <paramref name="leg"/> (0 to the first passenger, 1 with them aboard), the taxi free to drive.</summary>
+    private static (GameObject[] legs, CityCab.Engine.Packages.VehicleController taxi) OnLeg(GamePlayFixture f, int leg)
+    {
+        GameObject.Find("Traffic")!.SetActive(false);
+        f.Game.Run(1f);
+        var legs = f.Setup.levels[0].GetComponent<LevelLegs>()!.legs;
+        if (leg == 1)
+        {
+            Board(f, legs[0]);
+        }
+
+        var taxi = f.Gpm.player.GetComponent<CityCab.Engine.Packages.VehicleController>()!;
+        f.Game.RunUntil(() => !taxi.body!.isKinematic, 2f);
+        return (legs, taxi);
     }
 
     /// <summary>Lets the autopilot drive up to the passenger and wait for them to board, then stops it.</summary>
