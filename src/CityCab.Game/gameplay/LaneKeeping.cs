@@ -10,11 +10,14 @@ namespace CityCab.Game;
 /// </summary>
 public sealed class LaneKeeping : Component
 {
-    /// <summary>Off the road's line by more than this, the car is turning on purpose.</summary>
-    public const float MaxDegrees = 10f;
+    /// <summary>
+    /// Off the road's line by more than this, the car is turning on purpose. A short tap of a key at
+    /// town speed turns it about 13 degrees, and a lane change held on the key about 15.
+    /// </summary>
+    public const float MaxDegrees = 25f;
 
     /// <summary>How fast the last degrees go, per second.</summary>
-    public const float AlignRate = 3f;
+    public const float AlignRate = 4.5f;
 
     /// <summary>Below this the car is parking or pulling away, not driving along.</summary>
     public const float MinSpeed = 5f;

@@ -318,6 +318,13 @@ public sealed class WayFindingTests
             var tip = Screen(cam, fov, r.transform.TransformPoint(new Vector3(0f, 0f, m.boundsMax.Z)));
             var tail = Screen(cam, fov, r.transform.TransformPoint(new Vector3(0f, 0f, m.boundsMin.Z)));
             var arrow = tip - tail;
+
+            // All of it on the screen and under the clock at the top: a head out of the picture leaves a bare bar.
+            foreach (var q in (ReadOnlySpan<Vector2>)[tip, tail])
+            {
+                Assert.True(q.Y < 0.36f && MathF.Abs(q.X) < 0.85f, $"{where}: {r.gameObject.name} reaches {q} on the screen, under the clock or out of the picture");
+            }
+
             Assert.True(arrow.Length() > 0.04f, $"{where}: the arrow head spans only {arrow.Length():0.000} of the screen's height from tip to back");
             var expected = where switch
             {

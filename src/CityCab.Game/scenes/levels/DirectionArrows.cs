@@ -9,7 +9,10 @@ namespace CityCab.Game;
 public static class DirectionArrows
 {
     /// <summary>Over the roof and its sign, with room for the stack when it stands up the screen.</summary>
-    public const float Height = 3.1f;
+    public const float Height = 2.4f;
+
+    /// <summary>The stack's size: the whole of it, heads and shaft, stays under the clock from the chase camera.</summary>
+    public const float Scale = 0.6f;
 
     public const float Gap = 1.0f;
 
@@ -25,6 +28,7 @@ public static class DirectionArrows
             var holder = new GameObject("Arrow");
             holder.transform.SetParent(vehicles[i].transform, false);
             holder.transform.localPosition = new Vector3(0f, Height, 0f);
+            holder.transform.localScale = new Vector3(Scale, Scale, Scale);
             holder.AddComponent<MyLookAt>();
             var anim = holder.AddComponent<DirectionArrowAnim>();
             var plate = new GameObject("Plate");
