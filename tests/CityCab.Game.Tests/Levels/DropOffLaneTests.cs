@@ -8,13 +8,16 @@ public sealed class DropOffLaneTests
 {
     private const float TownSpeed = 10f;
 
-    /// <summary>From the centre line: the middle lane, the kerb lane, and up on the pavement.</summary>
+    /// <summary>
+    /// From the centre line: the middle lane, the kerb lane and up on the pavement of the place's side, and
+    /// both lanes of the far side, where a taxi that came up the other way, or missed the cross-over, drives.
+    /// </summary>
     public static TheoryData<int, float> LevelsAndLanes()
     {
         var data = new TheoryData<int, float>();
         for (var level = 1; level <= 8; level++)
         {
-            foreach (var offset in new[] { RoadEdge.LaneOffset(0), RoadEdge.LaneOffset(1), 9.5f })
+            foreach (var offset in new[] { RoadEdge.LaneOffset(0), RoadEdge.LaneOffset(1), 9.5f, -RoadEdge.LaneOffset(0), -RoadEdge.LaneOffset(1) })
             {
                 data.Add(level, offset);
             }
@@ -25,7 +28,7 @@ public sealed class DropOffLaneTests
 
     [Theory]
     [MemberData(nameof(LevelsAndLanes))]
-    public void A_taxi_passing_in_either_lane_or_on_the_pavement_of_its_side_stops_at_every_drop_off_of_the_level(int level, float offset)
+    public void A_taxi_passing_in_any_lane_of_the_road_or_on_the_pavement_of_its_side_stops_at_every_drop_off_of_the_level(int level, float offset)
     {
         using var f = new GamePlayFixture(level);
         GameObject.Find("Traffic")!.SetActive(false);

@@ -8,7 +8,10 @@ public sealed class PickUpLaneTests
 {
     private const float CitySpeed = 13f;
 
-    /// <summary>From the centre line: hugging it, the middle lane's centre, the kerb lane's centre, close to the kerb.</summary>
+    /// <summary>
+    /// From the centre line: hugging it, the middle lane's centre, the kerb lane's centre, close to the kerb; and
+    /// both lanes of the far side, where a taxi that turned in wide or came the other way drives past.
+    /// </summary>
     public static TheoryData<int, float> LevelsAndLanes()
     {
         var data = new TheoryData<int, float>();
@@ -16,7 +19,7 @@ public sealed class PickUpLaneTests
         // Levels 9 and 10 have no passengers to pick up.
         for (var level = 1; level <= 8; level++)
         {
-            foreach (var offset in new[] { 1.1f, RoadEdge.LaneOffset(0), RoadEdge.LaneOffset(1), 6.0f })
+            foreach (var offset in new[] { 1.1f, RoadEdge.LaneOffset(0), RoadEdge.LaneOffset(1), 6.0f, -RoadEdge.LaneOffset(0), -RoadEdge.LaneOffset(1) })
             {
                 data.Add(level, offset);
             }
@@ -27,7 +30,7 @@ public sealed class PickUpLaneTests
 
     [Theory]
     [MemberData(nameof(LevelsAndLanes))]
-    public void A_taxi_passing_in_any_lane_on_the_passengers_side_picks_up_every_passenger_of_the_level(int level, float offset)
+    public void A_taxi_passing_in_any_lane_of_the_passengers_road_picks_up_every_passenger_of_the_level(int level, float offset)
     {
         using var f = new GamePlayFixture(level);
         GameObject.Find("Traffic")!.SetActive(false);

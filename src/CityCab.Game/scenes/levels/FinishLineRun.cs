@@ -25,8 +25,9 @@ internal static class FinishLineRun
 
         var route = LevelExtras.Leg(ctx, ctx.legs.Count / 2 - 1);
         var (_, arrival) = route.At(1f);
-        finishLine.transform.rotation = MathUtil.LookRotation(arrival);
-        FinishBannerBuilder.Build(finishLine.transform, LevelChain.DropOffSize * 0.5f + 1f);
+        // Only the banner turns across the way in: the line's volume keeps the drop-off's, across the whole road.
+        var banner = FinishBannerBuilder.Build(finishLine.transform, LevelChain.DropOffSize * 0.5f + 1f);
+        banner.transform.rotation = MathUtil.LookRotation(arrival);
 
         var (at, forward) = route.At(0.55f);
         var right = RouteLine.Right(forward);

@@ -51,12 +51,12 @@ public static class LevelChain
     }
 
     /// <summary>
-    /// The pick-up volume in the waiting figure's space: from the back of the pavement to the centre line,
-    /// so a taxi passing in either lane of the passenger's side stops, and one on the far side does not.
+    /// The pick-up volume in the waiting figure's space: from the back of the pavement to the far kerb, so a
+    /// taxi passing in any lane of the passenger's road stops for them, even one that turned in wide.
     /// </summary>
-    private static Vector3 PickUpCentre => new(0f, 1f, (WaitFromCentre - Behind) * 0.5f);
+    private static Vector3 PickUpCentre => new(0f, 1f, (WaitFromCentre + RoadTiles.HalfRoad - Behind) * 0.5f);
 
-    private static Vector3 PickUpExtent => new(PickUpLength, 2.5f, WaitFromCentre + Behind);
+    private static Vector3 PickUpExtent => new(PickUpLength, 2.5f, WaitFromCentre + RoadTiles.HalfRoad + Behind);
 
     /// <summary>Pavement behind the figure, up to the building line.</summary>
     private const float Behind = (CityMap.TileSize * 0.5f) - WaitFromCentre;
@@ -89,13 +89,14 @@ public static class LevelChain
     private const float DropOffFromLane = RoadEdge.LaneWidth * 0.5f;
 
     /// <summary>
-    /// The drop-off volume in the point's space, as a pick-up's: from the centre line to the building line and
-    /// as long, so a taxi that pulls in on the pavement or keeps to the middle lane stops too.
+    /// The drop-off volume in the point's space, as long as a pick-up's: from the far kerb to the building line
+    /// of the place's side, so a taxi that pulls in on the pavement, keeps to the middle lane or came up the
+    /// far side stops too.
     /// </summary>
-    private static Vector3 DropOffCentre => new(0f, 1.5f, ((CityMap.TileSize * 0.5f) - DropOffFromCentre - DropOffFromCentre) * 0.5f);
+    private static Vector3 DropOffCentre => new(0f, 1.5f, ((CityMap.TileSize * 0.5f) - RoadTiles.HalfRoad) * 0.5f - DropOffFromCentre);
 
     /// <summary>The ring's distance from the centre line.</summary>
     private const float DropOffFromCentre = (RoadEdge.LanesPerDirection - 0.5f) * RoadEdge.LaneWidth - DropOffFromLane;
 
-    private static Vector3 DropOffExtent => new(PickUpLength, 3f, CityMap.TileSize * 0.5f);
+    private static Vector3 DropOffExtent => new(PickUpLength, 3f, (CityMap.TileSize * 0.5f) + RoadTiles.HalfRoad);
 }
