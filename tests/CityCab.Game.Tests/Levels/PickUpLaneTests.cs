@@ -10,7 +10,7 @@ public sealed class PickUpLaneTests
 
     /// <summary>
     /// From the centre line: hugging it, the middle lane's centre, the kerb lane's centre, close to the kerb; and
-    /// both lanes of the far side, where a taxi that turned in wide or came the other way drives past.
+    /// the far side's middle lane, where a taxi that turned in a little wide drives past.
     /// </summary>
     public static TheoryData<int, float> LevelsAndLanes()
     {
@@ -19,7 +19,7 @@ public sealed class PickUpLaneTests
         // Levels 9 and 10 have no passengers to pick up.
         for (var level = 1; level <= 8; level++)
         {
-            foreach (var offset in new[] { 1.1f, RoadEdge.LaneOffset(0), RoadEdge.LaneOffset(1), 6.0f, -RoadEdge.LaneOffset(0), -RoadEdge.LaneOffset(1) })
+            foreach (var offset in new[] { 1.1f, RoadEdge.LaneOffset(0), RoadEdge.LaneOffset(1), 6.0f, -RoadEdge.LaneOffset(0) })
             {
                 data.Add(level, offset);
             }
@@ -30,7 +30,7 @@ public sealed class PickUpLaneTests
 
     [Theory]
     [MemberData(nameof(LevelsAndLanes))]
-    public void A_taxi_passing_in_any_lane_of_the_passengers_road_picks_up_every_passenger_of_the_level(int level, float offset)
+    public void A_taxi_passing_on_the_passengers_side_or_just_over_the_line_picks_up_every_passenger_of_the_level(int level, float offset)
     {
         using var f = new GamePlayFixture(level);
         GameObject.Find("Traffic")!.SetActive(false);
@@ -50,9 +50,15 @@ public sealed class PickUpLaneTests
         foreach (var passenger in passengers)
         {
             passenger.gameObject.SetActive(true);
+            var name = passenger.gameObject.name;
             if (!PassBy.Drive(f, roads, taxi, passenger, offset, CitySpeed, out var closest))
             {
-                missed.Add($"{passenger.gameObject.name} (closest {closest:0.0} m)");
+                missed.Add($"{name} (closest {closest:0.0} m)");
+            }
+            else if (!f.Game.RunUntil(() => !passenger.Exists(), 10f))
+            {
+                // Held for them, they must also walk over and get in, wherever the taxi stopped.
+                missed.Add($"{name} (stopped for, never got in)");
             }
         }
 

@@ -51,12 +51,15 @@ public static class LevelChain
     }
 
     /// <summary>
-    /// The pick-up volume in the waiting figure's space: from the back of the pavement to the far kerb, so a
-    /// taxi passing in any lane of the passenger's road stops for them, even one that turned in wide.
+    /// The pick-up volume in the waiting figure's space: from the back of the pavement over the centre line into
+    /// the far side's middle lane, so a taxi passing in any lane of the passenger's side, or one that turned in a
+    /// little wide, stops for them. No further: a taxi held any further off is beyond the passenger's walk.
     /// </summary>
-    private static Vector3 PickUpCentre => new(0f, 1f, (WaitFromCentre + RoadTiles.HalfRoad - Behind) * 0.5f);
+    private static Vector3 PickUpCentre => new(0f, 1f, (WaitFromCentre + PickUpFarReach - Behind) * 0.5f);
 
-    private static Vector3 PickUpExtent => new(PickUpLength, 2.5f, WaitFromCentre + RoadTiles.HalfRoad + Behind);
+    private static Vector3 PickUpExtent => new(PickUpLength, 2.5f, WaitFromCentre + PickUpFarReach + Behind);
+
+    private const float PickUpFarReach = RoadEdge.LaneWidth;
 
     /// <summary>Pavement behind the figure, up to the building line.</summary>
     private const float Behind = (CityMap.TileSize * 0.5f) - WaitFromCentre;
