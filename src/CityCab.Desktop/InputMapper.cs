@@ -25,11 +25,25 @@ internal static class InputMapper
         (RlButton.LeftFaceRight, EngineButton.DpadRight),
     ];
 
+    /// <summary>Keys raylib queued as pressed since the last frame, by key number.</summary>
+    private static readonly bool[] Queued = new bool[512];
+
     public static void Feed(InputState input)
     {
+        // A key pressed and let go between two frames is down in neither, so IsKeyPressed misses it;
+        // raylib's queue of pressed keys still holds it.
+        Array.Clear(Queued);
+        for (var k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            if (k < Queued.Length)
+            {
+                Queued[k] = true;
+            }
+        }
+
         foreach (var (rl, key) in Keys)
         {
-            Key(input, key, Raylib.IsKeyDown(rl), Raylib.IsKeyPressed(rl));
+            Key(input, key, Raylib.IsKeyDown(rl), Raylib.IsKeyPressed(rl) || Queued[(int)rl]);
         }
 
         // A touch acts as the pointer with the primary button held.

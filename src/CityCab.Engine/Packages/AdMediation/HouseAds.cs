@@ -8,7 +8,7 @@ internal static class HouseAds
         ("Free Driving", "No clock, no fares: cruise the whole city at your own pace.", "Drive Now"),
         ("New Taxis in the Shop", "Earn cash on every fare and unlock three more vehicles.", "Visit Shop"),
         ("Ten City Missions", "Bridges, beaches and the hospital run: can you beat the clock?", "Play"),
-        ("Your Controls, Your Way", "Buttons, steering wheel or tilt: pick yours in Settings.", "Settings"),
+        ("Your Controls, Your Way", "Buttons, steering wheel or mouse: pick yours in Settings.", "Settings"),
     ];
 
     /// <summary>The next ad in turn; native tiles start from their placement.</summary>
