@@ -78,11 +78,15 @@ public sealed class RiversideAndLandmarkTests
         Assert.True(car.transform.position.X > map.TileCenter(col + 1, row).X, "it did leave the road for the bank");
     }
 
-    /// <summary>The places whose columns stand in front of the walls, with the depth of the columns' face from the tile's centre.</summary>
+    /// <summary>
+    /// The places whose front stands before the buildings (columns before the walls, the estate's low wall before its
+    /// blocks), with the depth of that front from the tile's centre.
+    /// </summary>
     [Theory]
     [InlineData("President Center", 9.8f - 0.45f)]
     [InlineData("President House", 3.6f - 0.35f)]
-    public void A_taxi_driven_at_a_colonnade_meets_its_face_not_the_wall_between_the_columns_and_backs_out(string place, float columnsFace)
+    [InlineData("Southern Ghetto", 10f + 0.15f)]
+    public void A_taxi_driven_at_a_landmarks_front_meets_that_front_not_what_stands_behind_it_and_backs_out(string place, float columnsFace)
     {
         using var d = new CityDrive(1);
         var p = d.City.places[place];
@@ -99,7 +103,7 @@ public sealed class RiversideAndLandmarkTests
             deepest = MathF.Min(deepest, Vector3.Dot(nose - centre, -into));
         }
 
-        Assert.True(deepest > columnsFace - 0.2f, $"the nose got {columnsFace - deepest:0.0} m in among the columns");
+        Assert.True(deepest > columnsFace - 0.2f, $"the nose got {columnsFace - deepest:0.0} m in behind the front");
 
         for (var i = 0; i < 60 * 3; i++)
         {
@@ -109,5 +113,29 @@ public sealed class RiversideAndLandmarkTests
 
         var back = Vector3.Dot(d.Car.transform.position - centre, -into);
         Assert.True(back > CityMap.TileSize * 0.5f, $"backed out to only {back:0.0} m from the landmark's centre");
+    }
+
+    /// <summary>Along the pavement past the estate with its low wall at arm's length, either way: the wall's ends meet the neighbours' fronts.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_taxi_hugging_the_estates_wall_along_the_pavement_runs_on_past_both_of_its_neighbours(float way)
+    {
+        using var d = new CityDrive(1);
+        var p = d.City.places["Southern Ghetto"];
+        var centre = d.City.map.TileCenter(p.col, p.row);
+        var toRoad = Vector3.Normalize(new Vector3(p.roadPoint.X - centre.X, 0f, p.roadPoint.Z - centre.Z));
+        var along = Vector3.Cross(Vector3.UnitY, toRoad) * way;
+        var depth = 10.15f + (d.Model.width * 0.5f) + 0.25f;
+        var start = centre + (toRoad * depth) - (along * 30f) + new Vector3(0f, 0.4f, 0f);
+        d.Launch(start, along, 6f);
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            d.Pedals(d.Hold(6f));
+            d.Game.Step();
+        }
+
+        var gone = Vector3.Dot(d.Car.transform.position - start, along);
+        Assert.True(gone > 60f, $"the taxi stopped {gone:0.0} m along, {gone - 30f:0.0} m past the estate's middle");
     }
 }

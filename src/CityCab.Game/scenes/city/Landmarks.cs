@@ -88,6 +88,9 @@ public static class Landmarks
                 }
 
                 b.AddBox(c + (f * 10f) + new Vector3(0, 1f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 22f) + new Vector3(0.05f, 2f, 0.05f), ContentMaterials.Rgb(0x9aa0a6));
+
+                // The low wall is the estate's front: a car met it as air and wedged between the blocks behind.
+                colliders.Add(c + (f * 10f) + new Vector3(0, 1f, 0), Abs(Vector3.Cross(Vector3.UnitY, f) * 22f) + new Vector3(0f, 2f, 0f) + Abs(f * 0.3f), "Estate Wall");
                 break;
             case PlaceKind.Store:
                 Solid(b, colliders, footprints, c - (f * 2f), new Vector3(22, 12, 18), ContentMaterials.Rgb(0xe9e4da), true);
