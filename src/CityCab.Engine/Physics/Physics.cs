@@ -40,10 +40,13 @@ public static class Physics
         GameEngine.Current.Physics.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask,
             HitsTriggers(triggers), null);
 
-    /// <summary>A sphere cast that passes through one body's own colliders (a camera behind its car).</summary>
+    /// <summary>
+    /// A sphere cast that passes through one body's own colliders (a camera behind its car), and with
+    /// <paramref name="staticOnly"/> through everything on a body, meeting only the fixed world.
+    /// </summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance, Rigidbody? ignore, int layerMask = DefaultRaycastLayers) =>
-        GameEngine.Current.Physics.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, false, ignore);
+        float maxDistance, Rigidbody? ignore, int layerMask = DefaultRaycastLayers, bool staticOnly = false) =>
+        GameEngine.Current.Physics.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, false, ignore, staticOnly);
 
     private static bool HitsTriggers(QueryTriggerInteraction q) => q switch
     {

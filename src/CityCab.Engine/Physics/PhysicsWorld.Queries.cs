@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private int queryMask;
     private bool queryTriggers;
     private Rigidbody? queryIgnore;
+    private bool queryStaticOnly;
 
     /// <summary>Ray from <paramref name="origin"/> along <paramref name="direction"/>; the nearest accepted hit.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
@@ -46,7 +47,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>A sphere swept along a direction; the first accepted hit.</summary>
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
-        int layerMask, bool hitTriggers, Rigidbody? ignore)
+        int layerMask, bool hitTriggers, Rigidbody? ignore, bool staticOnly = false)
     {
         hit = default;
         var len = direction.Length();
@@ -59,10 +60,12 @@ public sealed partial class PhysicsWorld
         var dir = (direction / len).ToJ();
         var pos = origin.ToJ();
         SetQuery(layerMask, hitTriggers, ignore);
+        queryStaticOnly = staticOnly;
         var max = float.IsFinite(maxDistance) ? maxDistance : 1e6f;
         var found = world.DynamicTree.SweepCastSphere(radius, pos, dir, max, sweepFilter, null, out var proxy,
             out _, out var pointB, out var normal, out var lambda);
         queryIgnore = null;
+        queryStaticOnly = false;
         if (!found || proxy is not RigidBodyShape s || !byShape.TryGetValue(s.ShapeId, out var c))
         {
             return false;
@@ -99,6 +102,11 @@ public sealed partial class PhysicsWorld
         }
 
         if (queryIgnore is not null && c.owner == queryIgnore)
+        {
+            return false;
+        }
+
+        if (queryStaticOnly && c.owner is not null)
         {
             return false;
         }

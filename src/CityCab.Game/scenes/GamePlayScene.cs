@@ -21,7 +21,7 @@ public static class GamePlayScene
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().farClipPlane = 600f;
-        cam.AddComponent<ChaseCamera>();
+        cam.AddComponent<ChaseCamera>().throughMovingBodies = true;
         var listener = cam.AddComponent<AudioListener>();
 
         var control = new GameObject("GamePlayManager");

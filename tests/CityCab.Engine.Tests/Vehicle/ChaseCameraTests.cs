@@ -38,6 +38,23 @@ public class ChaseCameraTests
         Assert.True(cam.transform.position.Z > car.transform.position.Z - 2.75f, "stays on the car's side of the wall");
     }
 
+    /// <summary>A bus drawn up behind the car: it pulls the camera in only where moving bodies are walls to it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moving_body_behind_the_car_pulls_the_camera_in_only_unless_it_sees_through_moving_bodies(bool through)
+    {
+        using var t = new TestEngine();
+        var car = VehicleFixture.OnFlatGround(t);
+        var bus = PhysicsFixture.Box("bus", car.transform.position + new Vector3(0f, 2f, -3f), new Vector3(3f, 4f, 1f));
+        PhysicsFixture.Body(bus, kinematic: true);
+        var cam = Camera(car);
+        cam.throughMovingBodies = through;
+        t.Run(1f);
+        Assert.Equal(!through, cam.isBlocked);
+        Assert.Equal(through, cam.transform.position.Z < car.transform.position.Z - 3.5f);
+    }
+
     [Fact]
     public void Turns_round_while_reversing()
     {

@@ -40,6 +40,12 @@ public sealed class ChaseCamera : Component
 
     public int collisionMask = Physics.DefaultRaycastLayers;
 
+    /// <summary>
+    /// Only the fixed world pushes the camera in; cars and people pass through its view in a moment,
+    /// where pulling in for them shoved it against the roof whenever a bus drew alongside.
+    /// </summary>
+    public bool throughMovingBodies;
+
     /// <summary>Look from the front while the vehicle drives backwards.</summary>
     public bool reverseView = true;
 
@@ -123,7 +129,7 @@ public sealed class ChaseCamera : Component
         var toCam = desired - pivot;
         var len = toCam.Length();
         isBlocked = false;
-        if (len > 1e-3f && Physics.SphereCast(pivot, collisionRadius, toCam / len, out var hit, len, targetBody, collisionMask))
+        if (len > 1e-3f && Physics.SphereCast(pivot, collisionRadius, toCam / len, out var hit, len, targetBody, collisionMask, throughMovingBodies))
         {
             desired = pivot + (toCam / len * MathF.Max(hit.distance - 0.05f, 0.3f));
             if (OutsideBody(target, pivot, ref desired))
@@ -175,7 +181,7 @@ public sealed class ChaseCamera : Component
         var over = body.TransformPoint(local);
         var up = over - pivot;
         var reach = up.Length();
-        at = reach > 1e-3f && Physics.SphereCast(pivot, collisionRadius, up / reach, out var ceiling, reach, targetBody, collisionMask)
+        at = reach > 1e-3f && Physics.SphereCast(pivot, collisionRadius, up / reach, out var ceiling, reach, targetBody, collisionMask, throughMovingBodies)
             ? pivot + (up / reach * MathF.Max(ceiling.distance - 0.05f, 0f))
             : over;
         return true;
