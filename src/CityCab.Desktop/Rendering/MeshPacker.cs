@@ -88,12 +88,15 @@ internal sealed class MeshPacker
     public static Matrix4x4 NormalMatrix(in Matrix4x4 toWorld) =>
         Matrix4x4.Invert(toWorld, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
 
+    /// <summary>Where vertex <paramref name="i"/> of <paramref name="mesh"/> lands in raylib's space.</summary>
+    public static Vector3 Position(Mesh mesh, int i, in Matrix4x4 toWorld) => WorldMirror.Point(Vector3.Transform(mesh.vertices[i], toWorld));
+
     /// <summary>One vertex of <paramref name="mesh"/> in raylib's space, as it is uploaded.</summary>
     public static void VertexData(Mesh mesh, int i, in Matrix4x4 toWorld, in Matrix4x4 normalMatrix, Color32 tint,
         out Vector3 p, out Vector3 n, out Vector2 uv, out Color32 col)
     {
         var count = mesh.vertices.Length;
-        p = WorldMirror.Point(Vector3.Transform(mesh.vertices[i], toWorld));
+        p = Position(mesh, i, toWorld);
         n = mesh.normals.Length == count ? Vector3.TransformNormal(mesh.normals[i], normalMatrix) : Vector3.UnitY;
         n = n.LengthSquared() > 1e-12f ? WorldMirror.Point(Vector3.Normalize(n)) : Vector3.UnitY;
         col = mesh.colors.Length == count ? mesh.colors[i] : White;

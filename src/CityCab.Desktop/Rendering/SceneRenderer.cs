@@ -33,7 +33,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private List<StaticGroup> groups = [];
     private List<CasterGroup> casters = [];
     private Task<List<CasterGroup>>? casterPacking;
+    private CancellationTokenSource? packingStop;
+    private bool castersCollected;
     private bool castersUploaded;
+    private readonly List<StaticGroup> unpacked = [];
+    private int uploadCursor;
     private Matrix4x4 lightViewProjection;
     private int[] order = [];
     private float[] distances = [];
@@ -43,6 +47,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float pixelScale;
     private float drawScale = 1f;
     private bool sunShadows;
+
+    /// <summary>Static groups merged on workers that go up to the GPU in one frame, besides those a view needs at once.</summary>
+    private const int UploadsPerFrame = 48;
 
     /// <summary>Draws between two flushes (see <see cref="GlFlush"/>).</summary>
     private const int FlushEvery = 40;
@@ -72,8 +79,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             RebuildStatic();
         }
+        else
+        {
+            PackRest();
+        }
 
         CollectCasters(wait: false);
+        UploadSome();
 
         if (scan.StaticChanged || !ReferenceEquals(engine.Scenes.ActiveSceneOrNull, scene))
         {
@@ -138,6 +150,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.Shadows = shadows;
     }
 
+    /// <summary>The scene's static groups on the GPU, of all of them (the tests watch the rest follow the first frame).</summary>
+    internal (int uploaded, int all) StaticGroups
+    {
+        get
+        {
+            var n = 0;
+            foreach (var g in groups)
+            {
+                n += g.Uploaded ? 1 : 0;
+            }
+
+            return (n, groups.Count);
+        }
+    }
+
     /// <summary>Engine meshes on the GPU (the tests watch it shrink when a scene goes).</summary>
     internal int CachedMeshes => meshes.Count;
 
@@ -155,6 +182,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var g in groups)
         {
+            if (!g.Uploaded)
+            {
+                Upload(g);
+            }
+
             foreach (var m in g.Meshes)
             {
                 into.Add((m, Matrix4x4.Identity));
@@ -200,24 +232,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return post.Valid;
     }
 
+    /// <summary>
+    /// The new scene's static groups, none merged yet: the first frame merges and uploads what its
+    /// views show (a tenth of the city from the main menu's corner), and the rest follows on workers
+    /// from the next frame on (<see cref="PackRest"/>).
+    /// </summary>
     private void RebuildStatic()
     {
         UnloadStatic();
-        groups = StaticBatcher.Build(scan.Static, fallback);
-
-        // The sun's casters are packed on workers meanwhile: low graphics never needs them, high
-        // graphics waits for them at its first shadow.
-        var built = groups;
-        casterPacking = Task.Run(() => ShadowCasters.Build(built));
-        foreach (var g in groups)
-        {
-            g.Meshes = GpuUpload.UploadAll(g.Packs);
-        }
+        groups = StaticBatcher.Group(scan.Static, fallback);
+        uploadCursor = 0;
     }
 
-    /// <summary>Takes the packed casters once they are done (or at once when <paramref name="wait"/>), and lets the groups' packs go.</summary>
+    /// <summary>
+    /// Merges the groups no view has needed yet on workers, then the sun's casters from them: low
+    /// graphics never waits for those, high graphics waits for them at its first shadow.
+    /// </summary>
+    private void PackRest()
+    {
+        if (casterPacking is not null || castersCollected)
+        {
+            return;
+        }
+
+        var built = groups;
+        packingStop = new CancellationTokenSource();
+        var stop = packingStop.Token;
+        casterPacking = Task.Run(() =>
+        {
+            Parallel.For(0, built.Count, (i, loop) =>
+            {
+                if (stop.IsCancellationRequested)
+                {
+                    loop.Stop();
+                    return;
+                }
+
+                built[i].EnsurePacked();
+            });
+            return stop.IsCancellationRequested ? [] : ShadowCasters.Build(built);
+        });
+    }
+
+    /// <summary>Takes the packed casters once they are done (or at once when <paramref name="wait"/>), and lets the uploaded groups' packs go.</summary>
     private void CollectCasters(bool wait)
     {
+        if (wait)
+        {
+            PackRest();
+        }
+
         if (casterPacking is null || (!wait && !casterPacking.IsCompleted))
         {
             return;
@@ -225,7 +289,75 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         casters = casterPacking.Result;
         casterPacking = null;
+        castersCollected = true;
         foreach (var g in groups)
+        {
+            if (g.Uploaded)
+            {
+                g.Packs = [];
+            }
+        }
+    }
+
+    /// <summary>Puts a few groups that workers have merged on the GPU, in order, before a view turns to them.</summary>
+    private void UploadSome()
+    {
+        var budget = UploadsPerFrame;
+        while (uploadCursor < groups.Count && budget > 0)
+        {
+            var g = groups[uploadCursor];
+            if (!g.Uploaded)
+            {
+                if (!g.Packed)
+                {
+                    return;
+                }
+
+                Upload(g);
+                budget--;
+            }
+
+            uploadCursor++;
+        }
+    }
+
+    /// <summary>The groups this view shows on the GPU: those not merged yet merged side by side first.</summary>
+    private void UploadShown()
+    {
+        unpacked.Clear();
+        for (var i = 0; i < shownGroups; i++)
+        {
+            var g = groups[order[i]];
+            if (!g.Uploaded && !g.Packed)
+            {
+                unpacked.Add(g);
+            }
+        }
+
+        if (unpacked.Count > 1)
+        {
+            Parallel.For(0, unpacked.Count, i => unpacked[i].EnsurePacked());
+        }
+
+        for (var i = 0; i < shownGroups; i++)
+        {
+            var g = groups[order[i]];
+            if (!g.Uploaded)
+            {
+                Upload(g);
+            }
+        }
+
+        unpacked.Clear();
+    }
+
+    private void Upload(StaticGroup g)
+    {
+        g.EnsurePacked();
+        g.Meshes = GpuUpload.UploadAll(g.Packs);
+
+        // The casters are made from the packs: they go once the casters are done.
+        if (castersCollected)
         {
             g.Packs = [];
         }
@@ -276,8 +408,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = view.VisibleFrustum(s);
         pixelScale = view.PixelScale;
         drawScale = view.DrawDistanceScale;
-        MeshDraw.Begin();
         Cull(frustum, view.Eye);
+        UploadShown();
+        MeshDraw.Begin();
         DrawPass(transparent: false);
         DrawPass(transparent: true);
         MeshDraw.End();
@@ -550,7 +683,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void UnloadStatic()
     {
-        CollectCasters(wait: true);
+        // Merging what no view needed yet is given up; what a worker has in hand is finished first.
+        if (casterPacking is not null)
+        {
+            packingStop!.Cancel();
+            casterPacking.Wait();
+            casterPacking = null;
+        }
+
+        packingStop?.Dispose();
+        packingStop = null;
+        castersCollected = false;
         foreach (var g in groups)
         {
             GpuUpload.Unload(g.Meshes);

@@ -1,20 +1,30 @@
 namespace CityCab.Desktop.Rendering;
 
-/// <summary>Merges static mesh renderers per chunk of the ground and per look, once per scene build.</summary>
+/// <summary>
+/// Merges static mesh renderers per chunk of the ground and per look, once per scene build. Sorting
+/// them into groups and finding each group's bounds is quick; merging is not, and is left to each
+/// group (<see cref="StaticGroup.EnsurePacked"/>), so a view can have its own merged first.
+/// </summary>
 internal static class StaticBatcher
 {
     public const float ChunkSize = 64f;
 
     private readonly record struct Key(int X, int Z, Texture2D? Texture, Color Emission, bool Unlit, bool Transparent, bool Shadows, float DrawDistance, float DrawFrom, bool ClearsLineOfSight);
 
-    private readonly record struct Piece(Mesh Mesh, int[] Indices, Matrix4x4 ToWorld, Color32 Tint);
-
+    /// <summary>The groups, every one merged.</summary>
     public static List<StaticGroup> Build(IReadOnlyList<MeshRenderer> renderers, Material fallback)
+    {
+        var groups = Group(renderers, fallback);
+        Parallel.For(0, groups.Count, i => groups[i].EnsurePacked());
+        return groups;
+    }
+
+    /// <summary>The groups with their bounds, none merged yet; groups with no whole triangle are left out.</summary>
+    public static List<StaticGroup> Group(IReadOnlyList<MeshRenderer> renderers, Material fallback)
     {
         // Sorting into groups reads the scene, so it stays on this thread; packing only reads meshes.
         var byKey = new Dictionary<Key, int>();
         var groups = new List<StaticGroup>();
-        var pieces = new List<List<Piece>>();
         foreach (var r in renderers)
         {
             var mesh = r.mesh;
@@ -52,19 +62,28 @@ internal static class StaticBatcher
                         DrawFrom = r.drawFromDistance,
                         ClearsLineOfSight = r.clearsLineOfSight,
                     });
-                    pieces.Add([]);
                 }
 
-                pieces[index].Add(new Piece(mesh, mesh.subMeshes[s], toWorld, mat.color.ToColor32()));
+                groups[index].Pieces.Add(new StaticPiece(mesh, mesh.subMeshes[s], toWorld, mat.color.ToColor32()));
             }
         }
 
-        Parallel.For(0, groups.Count, i => Pack(groups[i], pieces[i]));
-        groups.RemoveAll(g => g.Packs.Count == 0);
-        return groups;
+        var whole = new bool[groups.Count];
+        Parallel.For(0, groups.Count, i => whole[i] = Bound(groups[i]));
+        var kept = new List<StaticGroup>(groups.Count);
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (whole[i])
+            {
+                kept.Add(groups[i]);
+            }
+        }
+
+        return kept;
     }
 
-    private static void Pack(StaticGroup group, List<Piece> pieces)
+    /// <summary>The pieces merged, in as many meshes as the index limit asks for.</summary>
+    public static List<PackedMesh> Pack(List<StaticPiece> pieces)
     {
         var packer = new MeshPacker();
         foreach (var p in pieces)
@@ -72,20 +91,60 @@ internal static class StaticBatcher
             packer.Add(p.Mesh, p.Indices, p.ToWorld, p.Tint);
         }
 
-        group.Packs = packer.Finish();
+        return packer.Finish();
+    }
+
+    /// <summary>
+    /// The group's bounds over the vertices its merged meshes will hold (those of whole triangles),
+    /// worked out as the packer places them; false when there are none.
+    /// </summary>
+    private static bool Bound(StaticGroup group)
+    {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var pack in group.Packs)
+        var seen = Array.Empty<bool>();
+        var any = false;
+        foreach (var p in group.Pieces)
         {
-            for (var i = 0; i < pack.VertexCount; i++)
+            var verts = p.Mesh.vertices;
+            if (seen.Length < verts.Length)
             {
-                var v = pack.Position(i);
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
+                seen = new bool[verts.Length];
+            }
+            else
+            {
+                Array.Clear(seen, 0, verts.Length);
+            }
+
+            var indices = p.Indices;
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+            {
+                int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+                if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
+                {
+                    continue;
+                }
+
+                any = true;
+                Include(a);
+                Include(b);
+                Include(c);
+            }
+
+            void Include(int i)
+            {
+                if (!seen[i])
+                {
+                    seen[i] = true;
+                    var v = MeshPacker.Position(p.Mesh, i, p.ToWorld);
+                    min = Vector3.Min(min, v);
+                    max = Vector3.Max(max, v);
+                }
             }
         }
 
         group.Min = min;
         group.Max = max;
+        return any;
     }
 }

@@ -27,6 +27,37 @@ internal sealed class StaticGroup
     public required bool ClearsLineOfSight { get; init; }
     public List<PackedMesh> Packs { get; set; } = [];
 
+    /// <summary>What goes into <see cref="Packs"/>, until it is merged.</summary>
+    public List<StaticPiece> Pieces { get; } = [];
+
+    private readonly Lock gate = new();
+    private volatile bool packed;
+
+    /// <summary>Whether <see cref="Packs"/> holds the merged pieces.</summary>
+    public bool Packed => packed;
+
+    /// <summary>Whether the merged meshes are on the GPU.</summary>
+    public bool Uploaded => Meshes.Length > 0;
+
+    /// <summary>Merges the pieces, once, on whichever thread asks first; another asking meanwhile waits for it.</summary>
+    public void EnsurePacked()
+    {
+        if (packed)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            if (!packed)
+            {
+                Packs = StaticBatcher.Pack(Pieces);
+                Pieces.Clear();
+                packed = true;
+            }
+        }
+    }
+
     /// <summary>Bounds in raylib's (mirrored) space.</summary>
     public Vector3 Min { get; set; }
     public Vector3 Max { get; set; }

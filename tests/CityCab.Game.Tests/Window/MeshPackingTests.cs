@@ -98,6 +98,52 @@ public sealed class MeshPackingTests
         Assert.Single(groups, g => g.Emission == Color.yellow);
     }
 
+    [Fact]
+    public void A_groups_bounds_are_known_before_it_is_merged_and_are_those_of_its_merged_vertices()
+    {
+        using var game = new TestGame(registerScenes: false);
+
+        // Vertex 3 belongs to no triangle and the second triangle points past the end: neither counts.
+        var stray = new Mesh { name = "stray", vertices = [new(0, 0, 0), new(0, 2, 0), new(1, 0, 0), new(40, 40, 40)], triangles = [0, 1, 2, 1, 2, 7] };
+        var broken = new Mesh { name = "broken", vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], triangles = [0, 1, 9] };
+        var red = new Material("red") { color = Color.red };
+        var leaning = Static(stray, red);
+        leaning.transform.position = new Vector3(3, 1, 7);
+        leaning.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0f);
+        var renderers = new List<MeshRenderer>
+        {
+            leaning,
+            Box(new Vector3(2, 0, 4), red),
+            Box(new Vector3(StaticBatcher.ChunkSize * 2, 0, 4), red),
+            Static(broken, new Material("lamp") { emission = Color.yellow }),
+        };
+
+        var groups = StaticBatcher.Group(renderers, new Material());
+
+        // The lamp's only triangle is not whole: its group is left out.
+        Assert.Equal(2, groups.Count);
+        Assert.All(groups, g => Assert.False(g.Packed));
+        foreach (var g in groups)
+        {
+            var (min, max) = (g.Min, g.Max);
+            g.EnsurePacked();
+            var merged = g.Packs.SelectMany(p => Enumerable.Range(0, p.VertexCount).Select(p.Position)).ToList();
+            Assert.Equal(merged.Aggregate(Vector3.Min), min);
+            Assert.Equal(merged.Aggregate(Vector3.Max), max);
+        }
+
+        Assert.Contains(groups, g => g.Max.Y < 10f && g.Packs.Sum(p => p.VertexCount) == 24 + 3);
+    }
+
+    private static MeshRenderer Static(Mesh mesh, Material m)
+    {
+        var r = new GameObject(mesh.name).AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = m;
+        r.isStatic = true;
+        return r;
+    }
+
     private static MeshRenderer Box(Vector3 at, Material m)
     {
         var go = Primitives.Create(PrimitiveType.Cube, Color.white);

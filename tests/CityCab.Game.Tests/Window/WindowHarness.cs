@@ -63,6 +63,8 @@ internal sealed class WindowHarness : IDisposable
 
     internal int CachedMeshes => window.Renderer.CachedMeshes;
 
+    internal (int uploaded, int all) StaticGroups => WindowThread.Invoke(() => window.Renderer.StaticGroups);
+
     /// <summary>Run frames; a longer <paramref name="dt"/> lets a test wait out game time in fewer drawn frames.</summary>
     public void Frames(int n, string? screenshotAtEnd = null, float dt = 1f / 60f)
     {

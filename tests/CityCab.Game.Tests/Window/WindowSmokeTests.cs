@@ -288,6 +288,39 @@ public sealed class WindowSmokeTests
     }
 
     [WindowTheory]
+    [InlineData(LightShadows.None)]
+    [InlineData(LightShadows.Hard)]
+    public void The_first_frame_puts_up_only_the_static_groups_it_shows_and_the_rest_follow(LightShadows sunShadows)
+    {
+        using var game = new TestGame(registerScenes: false);
+        game.Engine.Scenes.Register("Corner", () =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.shadows = sunShadows;
+            Box("ahead", new Vector3(0, 0, 10), 1f, isStatic: true);
+            Box("behind", new Vector3(0, 0, -150), 1f, isStatic: true);
+            Box("aside", new Vector3(300, 0, 0), 1f, isStatic: true);
+        });
+        game.Engine.Scenes.Load("Corner");
+        using var window = new WindowHarness(game);
+        window.Frames(1);
+        Assert.Equal((1, 3), window.StaticGroups);
+        Assert.Equal(1, window.Stats.DrawCalls);
+
+        // Workers merge the rest meanwhile: a few frames later all are up, ready for a turn of the camera.
+        var frames = 0;
+        while (window.StaticGroups.uploaded < 3 && frames++ < 600)
+        {
+            window.Frames(1);
+        }
+
+        Assert.Equal((3, 3), window.StaticGroups);
+        Assert.Equal(1, window.Stats.DrawCalls);
+    }
+
+    [WindowTheory]
     [InlineData(LightShadows.None, 1)]
     [InlineData(LightShadows.Hard, 0)]
     public void A_shadow_stand_in_is_drawn_only_while_the_sun_casts_no_shadows(LightShadows sunShadows, int draws)
