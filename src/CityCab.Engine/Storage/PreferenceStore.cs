@@ -145,6 +145,12 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        // The value it already holds changes nothing a save would write: scenes set their choices again as they start.
+        if (values.TryGetValue(key, out var held) && held.Equals(value))
+        {
+            return;
+        }
+
         values[key] = value;
         IsDirty = true;
     }

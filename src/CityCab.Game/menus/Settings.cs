@@ -49,7 +49,16 @@ public sealed class Settings : Component
         ShowVolume(musicSlider, GameConstants.musicVolume, setMusicVolume);
         ShowVolume(effectsSlider, GameConstants.effectsVolume, setEffectsVolume);
         toggleSound(PlayerPrefs.GetInt(GameConstants.isSoundActive, 1) == 1);
-        toggleShadows(PlayerPrefs.GetInt(GameConstants.isShadowActive, 1) == 1);
+        // A stored choice is only shown again: saving it anew waited on the disk at every scene's start.
+        if (PlayerPrefs.HasKey(GameConstants.isShadowActive))
+        {
+            ApplyShadows(PlayerPrefs.GetInt(GameConstants.isShadowActive, 1) == 1);
+        }
+        else
+        {
+            toggleShadows(true);
+        }
+
         getControlType();
         if (isGP)
         {
@@ -100,6 +109,14 @@ public sealed class Settings : Component
 
     public void toggleShadows(bool val)
     {
+        ApplyShadows(val);
+        PlayerPrefs.SetInt(GameConstants.isShadowActive, val ? 1 : 0);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>The scene's sun, picture pass and buttons as low (true) or high graphics has them.</summary>
+    private void ApplyShadows(bool val)
+    {
         if (isGP)
         {
             var light = directionalLight?.GetComponent<Light>();
@@ -115,8 +132,6 @@ public sealed class Settings : Component
             }
         }
 
-        PlayerPrefs.SetInt(GameConstants.isShadowActive, val ? 1 : 0);
-        PlayerPrefs.Save();
         ShowPair(graphicsBtns, val ? 1 : 0);
     }
 

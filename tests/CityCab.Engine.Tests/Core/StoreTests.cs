@@ -53,6 +53,23 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_what_a_key_already_holds_leaves_nothing_to_save_and_a_change_does()
+    {
+        var s = Open();
+        s.SetInt("shadows", 1);
+        s.SetFloat("cash", 100f);
+        Assert.True(s.Save());
+
+        s.SetInt("shadows", 1);
+        s.SetFloat("cash", 100f);
+        Assert.False(s.IsDirty);
+
+        // The same number under another type is a change: it reads back differently.
+        s.SetFloat("shadows", 1f);
+        Assert.True(s.IsDirty);
+    }
+
+    [Fact]
     public void Unsaved_values_are_not_on_disk()
     {
         var s = Open();
