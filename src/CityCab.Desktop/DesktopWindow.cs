@@ -49,6 +49,8 @@ public sealed class DesktopWindow : IDisposable
 
         renderer = new SceneRenderer();
         audio = new AudioPlayer(engine.Log, engine.Options.Verbose);
+        // The fonts go up while the first scene is still being built.
+        ui.Prepare(engine.Log);
         try
         {
             aside?.GetAwaiter().GetResult();

@@ -27,17 +27,26 @@ public sealed class UiRenderer : IDisposable
         bakes = UiFonts.Bake(this.fontLookup);
     }
 
-    /// <summary>Called once a frame by the window loop after the 3D pass (and post-processing).</summary>
-    public void Draw(GameEngine engine, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Puts the baked fonts on the GPU, once the window is open: the window does it while the first
+    /// scene is still being built, so the first frame does not.
+    /// </summary>
+    public void Prepare(Log log)
     {
         if (fonts is null)
         {
-            fonts = new UiFonts(engine.Log, bakes ?? UiFonts.Bake(fontLookup));
+            fonts = new UiFonts(log, bakes ?? UiFonts.Bake(fontLookup));
             bakes = null;
             text = new TextDrawer(fonts);
             textures = new UiTextures();
             minimaps = new MinimapDrawer(text);
         }
+    }
+
+    /// <summary>Called once a frame by the window loop after the 3D pass (and post-processing).</summary>
+    public void Draw(GameEngine engine, int screenWidth, int screenHeight)
+    {
+        Prepare(engine.Log);
 
         var ui = UiSystem.Of(engine);
         ui.Layout(screenWidth, screenHeight);
