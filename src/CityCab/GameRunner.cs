@@ -21,6 +21,12 @@ internal static class GameRunner
             return DesktopWindow.NoDisplayExitCode;
         }
 
+        // The first scene's city is emitted on a worker while the engine and the window are set up.
+        if (GameScenes.StandsInTheCity(FirstScene(o)))
+        {
+            CityTiles.EmitAhead();
+        }
+
         var engineOptions = new EngineOptions
         {
             DataDirectory = o.DataDir,
@@ -51,8 +57,7 @@ internal static class GameRunner
 
         // Music and effects are synthesized while the first scenes load.
         _ = GameAudio.WarmUp();
-        // Free driving has no level to pick: it opens straight on the road.
-        var start = o.Scene ?? (o.Autoplay || o.Mode == 2 ? SceneNames.GamePlay : SceneNames.MainMenu);
+        var start = FirstScene(o);
         if (!engine.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"citycab: no scene named '{start}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
@@ -105,6 +110,9 @@ internal static class GameRunner
 
         return SessionEnd.Finish(engine, 0, Console.Error);
     }
+
+    // Free driving has no level to pick: it opens straight on the road.
+    private static string FirstScene(LaunchOptions o) => o.Scene ?? (o.Autoplay || o.Mode == 2 ? SceneNames.GamePlay : SceneNames.MainMenu);
 
     private static WindowOptions Window(LaunchOptions o, GameEngine engine) => new()
     {

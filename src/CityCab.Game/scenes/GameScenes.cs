@@ -18,6 +18,9 @@ public static class GameScenes
     /// <summary>Every scene a launch can open, in the menus' order, then the test scenes.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, s => s.name);
 
+    /// <summary>Whether the scene stands in the city (every one but the demo street).</summary>
+    public static bool StandsInTheCity(string name) => name != DemoScene.Name && Array.Exists(All, s => s.name == name);
+
     public static void RegisterAll(GameEngine engine)
     {
         foreach (var (name, build) in All)

@@ -13,5 +13,6 @@ public static class GameProcessState
         GameConstants.ResetToStart();
         KorvoAdHandler.cab = null;
         BgSoundController.Forget();
+        CityTiles.Forget();
     }
 }
