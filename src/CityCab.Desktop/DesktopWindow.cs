@@ -15,6 +15,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
     private readonly Action<InputState>? feed;
+    private Action? afterFirstFrame;
 
     private DesktopWindow(GameEngine engine, WindowOptions o)
     {
@@ -23,6 +24,7 @@ public sealed class DesktopWindow : IDisposable
         // The fonts bake on workers while the window opens.
         ui = new UiRenderer(o.FontLookup);
         feed = o.Input;
+        afterFirstFrame = o.AfterFirstFrame;
         Raylib.SetTraceLogLevel(engine.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (o.Antialias)
@@ -170,6 +172,12 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+        if (afterFirstFrame is { } after)
+        {
+            afterFirstFrame = null;
+            after();
+        }
+
         return !failed && !engine.Platform.QuitRequested;
     }
 

@@ -29,6 +29,9 @@ public sealed class WindowOptions
     /// </summary>
     public Action? WhileOpening { get; set; }
 
+    /// <summary>Work started once the first frame is on the screen (what the first frame does not need).</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Who plays: null reads the keyboard, mouse and pad; a player of its own feeds the engine's input instead.</summary>
     public Action<InputState>? Input { get; set; }
 }

@@ -55,9 +55,11 @@ internal static class GameRunner
         // Links open in the player's browser; never from a soak, whose clicks are random.
         engine.Platform.LaunchBrowser = !o.Headless && o.MonkeySeconds is null;
 
-        // Music and effects are synthesized while the first scenes load.
-        _ = GameAudio.WarmUp();
+        // Music and effects are synthesized while the first scenes load; the levels' tracks, which the
+        // menus never play, wait for a window's first frame.
         var start = FirstScene(o);
+        var levelMusicLater = !o.Headless && start != SceneNames.GamePlay;
+        _ = GameAudio.WarmUp(levelMusic: !levelMusicLater);
         if (!engine.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"citycab: no scene named '{start}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
@@ -79,7 +81,7 @@ internal static class GameRunner
             // The engine's seed drives the monkey too, so the printed one repeats the whole run.
             Console.Out.WriteLine($"monkey: seed {engine.Random.Seed}");
             var monkey = new Monkey(engine, loop, engine.Random.Seed, Console.Out);
-            var result = o.Headless ? monkey.Run(monkeySeconds) : monkey.RunInWindow(monkeySeconds, Window(o, engine));
+            var result = o.Headless ? monkey.Run(monkeySeconds) : monkey.RunInWindow(monkeySeconds, Window(o, engine, levelMusicLater));
             return SessionEnd.Finish(engine, result, Console.Error);
         }
 
@@ -92,7 +94,7 @@ internal static class GameRunner
         {
             // The autopilot drives every level the gameplay scene opens; a frame count keeps the window to it.
             var pilot = o.Autoplay ? AutoplayRun.InWindow(engine, loop, Console.Out, quitAtEnd: o.Frames is null) : null;
-            var window = Window(o, engine);
+            var window = Window(o, engine, levelMusicLater);
             window.WhileOpening = () =>
             {
                 engine.MakeCurrent();
@@ -114,7 +116,7 @@ internal static class GameRunner
     // Free driving has no level to pick: it opens straight on the road.
     private static string FirstScene(LaunchOptions o) => o.Scene ?? (o.Autoplay || o.Mode == 2 ? SceneNames.GamePlay : SceneNames.MainMenu);
 
-    private static WindowOptions Window(LaunchOptions o, GameEngine engine) => new()
+    private static WindowOptions Window(LaunchOptions o, GameEngine engine, bool levelMusicLater) => new()
     {
         Width = o.Width,
         Height = o.Height,
@@ -125,6 +127,7 @@ internal static class GameRunner
         Antialias = engine.Store.GetInt(GameConstants.isShadowActive, 1) == 0,
         Frames = o.Frames,
         Screenshot = o.Screenshot,
+        AfterFirstFrame = levelMusicLater ? () => _ = GameAudio.WarmUpLevelMusic() : null,
     };
 
     /// <summary>What the menus would have chosen, set before the first scene so every component sees it.</summary>

@@ -39,11 +39,14 @@ public static class GameAudio
     /// <summary>
     /// Starts synthesizing everything on workers, one clip each so the tracks come out side by side,
     /// the menu's first; a scene that needs a clip finds it made or waits only for what is left of it.
+    /// Without <paramref name="levelMusic"/> the levels' tracks are left for <see cref="WarmUpLevelMusic"/>.
     /// Synthesis touches no game state.
     /// </summary>
-    public static Task WarmUp()
+    public static Task WarmUp(bool levelMusic = true)
     {
-        Lazy<AudioClip>[] clips = [Menu, .. Levels, EngineClip, CrashClip, ExplosionClip, ClickClip, HornClip];
+        Lazy<AudioClip>[] clips = levelMusic
+            ? [Menu, .. Levels, EngineClip, CrashClip, ExplosionClip, ClickClip, HornClip]
+            : [Menu, EngineClip, CrashClip, ExplosionClip, ClickClip, HornClip];
         var work = new Task[clips.Length + 1];
         for (var i = 0; i < clips.Length; i++)
         {
@@ -54,6 +57,12 @@ public static class GameAudio
         work[^1] = Task.Run(() => _ = Cries.Value);
         return Task.WhenAll(work);
     }
+
+    /// <summary>
+    /// Starts the levels' tracks on workers: a launch that opens on the menus, which never play them,
+    /// starts them once its first frame is up.
+    /// </summary>
+    public static Task WarmUpLevelMusic() => Task.WhenAll(Array.ConvertAll(Levels, track => Task.Run(() => _ = track.Value)));
 
     /// <summary>The three level tracks, entries 0 to 2.</summary>
     public static AudioClip LevelMusic(int index) => Levels[Math.Clamp(index, 0, Levels.Length - 1)].Value;
