@@ -12,11 +12,16 @@ internal sealed class MeshPacker
     private readonly bool keepSources;
     private PackedMesh current;
     private int[] remap = [];
+    private int verticesToCome, indicesToCome;
 
     /// <param name="keepSources">Record where each vertex came from, so its piece can be rewritten in place.</param>
-    public MeshPacker(bool keepSources = false)
+    /// <param name="vertices">How many vertices will be added, when known: the pieces are made that big at once.</param>
+    /// <param name="indices">And how many indices.</param>
+    public MeshPacker(bool keepSources = false, int vertices = 0, int indices = 0)
     {
         this.keepSources = keepSources;
+        verticesToCome = vertices;
+        indicesToCome = indices;
         current = NewPiece();
     }
 
@@ -117,13 +122,16 @@ internal sealed class MeshPacker
         return result;
     }
 
-    private PackedMesh NewPiece() => new() { Sources = keepSources ? [] : null };
+    private PackedMesh NewPiece() =>
+        new(Math.Min(verticesToCome, PackedMesh.MaxVertices), indicesToCome) { Sources = keepSources ? [] : null };
 
     private void Close()
     {
         if (current.VertexCount > 0)
         {
             done.Add(current);
+            verticesToCome = Math.Max(0, verticesToCome - current.VertexCount);
+            indicesToCome = Math.Max(0, indicesToCome - current.Indices.Count);
             current = NewPiece();
         }
     }

@@ -51,6 +51,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Static groups merged on workers that go up to the GPU in one frame, besides those a view needs at once.</summary>
     private const int UploadsPerFrame = 48;
 
+    /// <summary>
+    /// The rest of a scene's static geometry is merged on a quarter of the cores: the frames drawn
+    /// meanwhile need the others for the rasteriser's threads.
+    /// </summary>
+    private static readonly ParallelOptions RestOptions = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) };
+
     /// <summary>Draws between two flushes (see <see cref="GlFlush"/>).</summary>
     private const int FlushEvery = 40;
 
@@ -260,7 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var stop = packingStop.Token;
         casterPacking = Task.Run(() =>
         {
-            Parallel.For(0, built.Count, (i, loop) =>
+            Parallel.For(0, built.Count, RestOptions, (i, loop) =>
             {
                 if (stop.IsCancellationRequested)
                 {

@@ -82,10 +82,10 @@ internal static class StaticBatcher
         return kept;
     }
 
-    /// <summary>The pieces merged, in as many meshes as the index limit asks for.</summary>
-    public static List<PackedMesh> Pack(List<StaticPiece> pieces)
+    /// <summary>The pieces merged, in as many meshes as the index limit asks for, made as big as <paramref name="vertices"/> and <paramref name="indices"/> from the start.</summary>
+    public static List<PackedMesh> Pack(List<StaticPiece> pieces, int vertices, int indices)
     {
-        var packer = new MeshPacker();
+        var packer = new MeshPacker(vertices: vertices, indices: indices);
         foreach (var p in pieces)
         {
             packer.Add(p.Mesh, p.Indices, p.ToWorld, p.Tint);
@@ -104,6 +104,7 @@ internal static class StaticBatcher
         var max = new Vector3(float.MinValue);
         var seen = Array.Empty<bool>();
         var any = false;
+        int vertexCount = 0, indexCount = 0;
         foreach (var p in group.Pieces)
         {
             var verts = p.Mesh.vertices;
@@ -126,6 +127,7 @@ internal static class StaticBatcher
                 }
 
                 any = true;
+                indexCount += 3;
                 Include(a);
                 Include(b);
                 Include(c);
@@ -136,6 +138,7 @@ internal static class StaticBatcher
                 if (!seen[i])
                 {
                     seen[i] = true;
+                    vertexCount++;
                     var v = MeshPacker.Position(p.Mesh, i, p.ToWorld);
                     min = Vector3.Min(min, v);
                     max = Vector3.Max(max, v);
@@ -145,6 +148,8 @@ internal static class StaticBatcher
 
         group.Min = min;
         group.Max = max;
+        group.VertexCount = vertexCount;
+        group.IndexCount = indexCount;
         return any;
     }
 }

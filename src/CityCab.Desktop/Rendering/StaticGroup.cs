@@ -27,6 +27,11 @@ internal sealed class StaticGroup
     public required bool ClearsLineOfSight { get; init; }
     public List<PackedMesh> Packs { get; set; } = [];
 
+    /// <summary>The vertices and indices the merged meshes will hold (more where the index limit splits them).</summary>
+    public int VertexCount { get; set; }
+
+    public int IndexCount { get; set; }
+
     /// <summary>What goes into <see cref="Packs"/>, until it is merged.</summary>
     public List<StaticPiece> Pieces { get; } = [];
 
@@ -51,7 +56,7 @@ internal sealed class StaticGroup
         {
             if (!packed)
             {
-                Packs = StaticBatcher.Pack(Pieces);
+                Packs = StaticBatcher.Pack(Pieces, VertexCount, IndexCount);
                 Pieces.Clear();
                 packed = true;
             }

@@ -51,8 +51,10 @@ public sealed class MeshPackingTests
         Assert.Equal([0f, 0f, 1f], pack.Normals.Take(3));
     }
 
-    [Fact]
-    public void Big_meshes_split_below_the_index_limit_and_drop_unused_vertices()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Big_meshes_split_below_the_index_limit_and_drop_unused_vertices(bool sizedAhead)
     {
         const int triangles = 30_000;
         var verts = new Vector3[(triangles * 3) + 500];
@@ -64,7 +66,7 @@ public sealed class MeshPackingTests
         }
 
         var mesh = new Mesh { vertices = verts, triangles = idx };
-        var packer = new MeshPacker();
+        var packer = sizedAhead ? new MeshPacker(vertices: idx.Length, indices: idx.Length) : new MeshPacker();
         packer.Add(mesh, mesh.triangles, Matrix4x4.Identity, new Color32(255, 255, 255));
         var packs = packer.Finish();
 
