@@ -483,8 +483,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = meshes.Get(r.mesh!);
             var toWorld = r.transform.localToWorldMatrix;
             Frustum.MirroredBounds(gpu.BoundsMin, gpu.BoundsMax, toWorld, out var min, out var max);
-            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, min, max, eye)
-                || TooNear(r.drawFromDistance, Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye)))
+            var distance = Vector3.DistanceSquared(r.distanceFrom is { } at ? WorldMirror.Point(at.position) : Vector3.Clamp(eye, min, max), eye);
+            if (!frustum.Intersects(min, max) || TooSmall(min, max, eye) || TooFar(r.drawDistance, distance) || TooNear(r.drawFromDistance, distance))
             {
                 Stats.Culled++;
                 continue;
@@ -538,9 +538,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var distance = Vector3.Distance((min + max) * 0.5f, eye);
         return size * pixelScale < MinPixels * distance;
     }
-
-    private bool TooFar(float drawDistance, Vector3 min, Vector3 max, Vector3 eye) =>
-        TooFar(drawDistance, Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye));
 
     /// <summary>Whether a thing <paramref name="distanceSquared"/> away lies past its draw distance, as the camera stretches it.</summary>
     private bool TooFar(float drawDistance, float distanceSquared)

@@ -25,6 +25,13 @@ public sealed class MeshRenderer : Component
     public float drawFromDistance;
 
     /// <summary>
+    /// When set, <see cref="drawDistance"/> and <see cref="drawFromDistance"/> are measured to this
+    /// transform's position instead of to the renderer's bounds: the parts of a thing and the far
+    /// stand-in measured from one point hand over in the same frame, never both drawn nor neither.
+    /// </summary>
+    public Transform? distanceFrom;
+
+    /// <summary>
     /// Stands in for a shadow (a soft dark patch on the ground under a car): drawn only while the sun
     /// casts none, so low graphics does not leave things floating.
     /// </summary>

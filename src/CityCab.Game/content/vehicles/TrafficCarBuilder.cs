@@ -2,7 +2,7 @@ namespace CityCab.Game;
 
 /// <summary>
 /// The city's traffic: saloons, hatchbacks, vans, buses and lorries in many colours, each one mesh for
-/// the body plus wheels and lights of its own.
+/// the body plus wheels and lights of its own, and body and wheels in one mesh for far views.
 /// </summary>
 public static class TrafficCarBuilder
 {
@@ -12,6 +12,13 @@ public static class TrafficCarBuilder
     [
         0xc0392b, 0x2980b9, 0x27ae60, 0xf1f1f1, 0x2c3e50, 0x8e44ad, 0xd35400, 0x7f8c8d, 0x16a085, 0xf39c12, 0x34495e, 0xbdc3c7,
     ];
+
+    private const float TyreWidth = 0.26f;
+    private const float HubX = -0.135f;
+    private const float HubWidth = 0.02f;
+    private const float HubRadius = 0.55f;
+    private static readonly Color32 Tyre = ContentMaterials.Rgb(0x1b1b1d);
+    private static readonly Color32 Hub = ContentMaterials.Rgb(0xaab0b8);
 
     /// <summary>Vehicle number <paramref name="index"/> of the traffic: kind and colour follow from it.</summary>
     public static TrafficCarRig Build(int index, Transform? parent = null)
@@ -46,8 +53,8 @@ public static class TrafficCarBuilder
             : BoxyBody(kind, length, width, height, paint);
 
         GroundShadow.Add(root.transform, width + 0.9f, length + 1.2f);
-        var wheelMesh = new MeshBuilder("traffic wheel").AddWheel(Vector3.Zero, wheelR, 0.26f, ContentMaterials.Rgb(0x1b1b1d), 12)
-            .AddWheel(new Vector3(-0.135f, 0, 0), wheelR * 0.55f, 0.02f, ContentMaterials.Rgb(0xaab0b8), 10).Build();
+        var wheelMesh = new MeshBuilder("traffic wheel").AddWheel(Vector3.Zero, wheelR, TyreWidth, Tyre, 12)
+            .AddWheel(new Vector3(HubX, 0, 0), wheelR * HubRadius, HubWidth, Hub, 10).Build();
         var wheelMaterial = ContentMaterials.VertexColored("traffic wheel");
         var wheels = new List<GameObject>();
         var axles = kind == 3 || kind == 4 ? new[] { wheelBase * 0.5f, -wheelBase * 0.5f, (-wheelBase * 0.5f) + 1.3f } : [wheelBase * 0.5f, -wheelBase * 0.5f];
@@ -66,6 +73,8 @@ public static class TrafficCarBuilder
             }
         }
 
+        Far(root.transform, r, wheels, FarWheel(wheelR));
+
         var lightY = kind is 3 or 4 ? 0.9f : height * 0.45f;
         var backMaterial = ContentMaterials.Glow("traffic back lights", new Color(0.9f, 0.08f, 0.06f), 0.5f);
         var back = Lamps(root.transform, "BackLights", width, lightY, (-length * 0.5f) - 0.03f, backMaterial);
@@ -81,6 +90,87 @@ public static class TrafficCarBuilder
             width = width,
             wheelRadius = wheelR,
         };
+    }
+
+    /// <summary>
+    /// Past <see cref="FarFrom"/> the body and wheels are drawn as one mesh with lighter wheels: their
+    /// spin does not show there, and one draw of fewer triangles spares the rasteriser's threads.
+    /// </summary>
+    private static void Far(Transform root, MeshRenderer body, List<GameObject> wheels, Mesh farWheel)
+    {
+        var b = new MeshBuilder("traffic far");
+        b.AddMesh(OneSurface(body.mesh!, body.materials), Matrix4x4.Identity);
+        foreach (var w in wheels)
+        {
+            var t = w.transform;
+            b.AddMesh(farWheel, Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition));
+            NearOnly(w.GetComponent<MeshRenderer>()!, root);
+        }
+
+        NearOnly(body, root);
+        var far = new GameObject("Far");
+        far.transform.SetParent(root, false);
+        var r = far.AddComponent<MeshRenderer>();
+        r.mesh = b.Build();
+        r.material = ContentMaterials.VertexColored("traffic far");
+        r.castShadows = false;
+        r.drawFromDistance = FarFrom;
+        r.distanceFrom = root;
+    }
+
+    /// <summary>
+    /// The wheel as it shows from afar: the tyre's tread and outer face and the hub's face, with
+    /// fewer sides. The faces turned to the car's middle only show from under it.
+    /// </summary>
+    private static Mesh FarWheel(float radius)
+    {
+        var b = new MeshBuilder("traffic far wheel");
+        b.AddCylinder(Matrix4x4.CreateScale(radius * 2f, TyreWidth, radius * 2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f), Tyre, 10, caps: false);
+        Disc(b, -TyreWidth * 0.5f, radius, Tyre, 10);
+        Disc(b, HubX - (HubWidth * 0.5f), radius * HubRadius, Hub, 8);
+        return b.Build();
+    }
+
+    /// <summary>A flat disc across the wheel's axis at <paramref name="x"/>, facing out (-X).</summary>
+    private static void Disc(MeshBuilder b, float x, float radius, Color32 color, int sides)
+    {
+        Span<Vector3> points = stackalloc Vector3[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var a = i * MathF.Tau / sides;
+            points[i] = new Vector3(x, MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        }
+
+        b.AddPolygon(points, -Vector3.UnitX, color);
+    }
+
+    /// <summary>Metres from a vehicle's origin where its one-mesh stand-in takes over.</summary>
+    public const float FarFrom = 25f;
+
+    private static void NearOnly(MeshRenderer r, Transform root)
+    {
+        r.drawDistance = FarFrom;
+        r.distanceFrom = root;
+    }
+
+    /// <summary>The body's sub-meshes as one, each material's colour carried in its vertices (all are white but the glass).</summary>
+    private static Mesh OneSurface(Mesh mesh, Material[] materials)
+    {
+        var colors = (Color32[])mesh.colors.Clone();
+        var all = new List<int>();
+        for (var s = 0; s < mesh.subMeshes.Length; s++)
+        {
+            var tint = materials[Math.Min(s, materials.Length - 1)].color;
+            foreach (var i in mesh.subMeshes[s])
+            {
+                var c = mesh.colors[i];
+                colors[i] = new Color32((byte)(c.r * tint.r), (byte)(c.g * tint.g), (byte)(c.b * tint.b), (byte)(c.a * tint.a));
+            }
+
+            all.AddRange(mesh.subMeshes[s]);
+        }
+
+        return new Mesh { name = mesh.name, vertices = mesh.vertices, normals = mesh.normals, colors = colors, uv = mesh.uv, subMeshes = [[.. all]] };
     }
 
     private static Mesh Tinted(this Mesh mesh, Color32 paint)
