@@ -256,11 +256,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void PackRest()
     {
-        if (casterPacking is not null || castersCollected)
+        if (casterPacking is null && !castersCollected)
         {
-            return;
+            StartPacking();
         }
+    }
 
+    /// <summary>Apart from <see cref="PackRest"/>: the closure of its locals would be made on every call, the frames' too.</summary>
+    private void StartPacking()
+    {
         var built = groups;
         packingStop = new CancellationTokenSource();
         var stop = packingStop.Token;

@@ -342,6 +342,34 @@ public sealed class WindowSmokeTests
         Assert.Equal(sunShadows != LightShadows.None, window.Stats.Shadows);
     }
 
+    /// <summary>
+    /// Once a scene's static geometry is all merged and up, a frame allocates nothing: the check for merging
+    /// still to do made its workers' closure on every call, 40 bytes a frame.
+    /// </summary>
+    [WindowFact]
+    public void Once_the_static_geometry_is_up_a_frame_allocates_nothing()
+    {
+        using var game = new TestGame(registerScenes: false);
+        game.Engine.Scenes.Register("Corner", () =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            Box("ahead", new Vector3(0, 0, 10), 1f, isStatic: true);
+            Box("behind", new Vector3(0, 0, -150), 1f, isStatic: true);
+        });
+        game.Engine.Scenes.Load("Corner");
+        using var window = new WindowHarness(game);
+        var frames = 0;
+        do
+        {
+            window.Frames(1);
+        }
+        while (window.StaticGroups.uploaded < window.StaticGroups.all && frames++ < 600);
+
+        Assert.Equal((2, 2), window.StaticGroups);
+        window.Frames(5);
+        Assert.Equal(0, window.AllocatedOver(10));
+    }
+
     private static GameObject Box(string name, Vector3 at, float size, bool isStatic, float drawDistance = 0f)
     {
         var go = new GameObject(name);
