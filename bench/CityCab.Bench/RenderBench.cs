@@ -24,6 +24,7 @@ internal static class RenderBench
     private const int Rounds = 10;
     private const int Warmup = 60;
     private const int Settle = 8;
+    private const int GameWarmup = 600;
     private const float Dt = 1f / 60f;
 
     private readonly record struct Pose(Vector3 position, Quaternion rotation);
@@ -132,6 +133,16 @@ internal static class RenderBench
             return 0;
         }
 
+        // The level's first seconds hold one-off growth (the physics engine's own storage at its first
+        // new high of contacts): the game runs on a while before anything is counted, as the
+        // simulation bench leaves out its first 900 frames.
+        SetGraphics(high: false);
+        cam.transform.SetPositionAndRotation(path[0].position, path[0].rotation);
+        for (var i = 0; i < GameWarmup; i++)
+        {
+            window.Frame(loop, Dt, null, TextWriter.Null, out _);
+        }
+
         // Rounds over stretches of the path, every pass in turn on the same stretch.
         var stretch = PathFrames / Rounds;
         for (var round = 0; round < Rounds; round++)
@@ -154,7 +165,7 @@ internal static class RenderBench
         var bare = Bare(window, cam, path);
         var empty = Empty();
 
-        Console.WriteLine($"1280x720, {PathFrames} frames along the path in {Rounds} rounds (every pass in turn on the same stretch) after {Warmup} of warm-up; {Report.Load()}");
+        Console.WriteLine($"1280x720, {PathFrames} frames along the path in {Rounds} rounds (every pass in turn on the same stretch) after {GameWarmup} frames of the game and {Warmup} of each pass's warm-up; {Report.Load()}");
         var passes = runs.Select(r => r.Result()).Append(bare).Append(empty).ToList();
         var floorMs = floor.Times.Median;
         var rows = new List<string[]>();
