@@ -310,12 +310,7 @@ public sealed class WindowSmokeTests
         Assert.Equal(1, window.Stats.DrawCalls);
 
         // Workers merge the rest meanwhile: a few frames later all are up, ready for a turn of the camera.
-        var frames = 0;
-        while (window.StaticGroups.uploaded < 3 && frames++ < 600)
-        {
-            window.Frames(1);
-        }
-
+        UntilStaticGroupsUp(window);
         Assert.Equal((3, 3), window.StaticGroups);
         Assert.Equal(1, window.Stats.DrawCalls);
     }
@@ -358,16 +353,20 @@ public sealed class WindowSmokeTests
         });
         game.Engine.Scenes.Load("Corner");
         using var window = new WindowHarness(game);
-        var frames = 0;
-        do
-        {
-            window.Frames(1);
-        }
-        while (window.StaticGroups.uploaded < window.StaticGroups.all && frames++ < 600);
-
+        window.Frames(1);
+        UntilStaticGroupsUp(window);
         Assert.Equal((2, 2), window.StaticGroups);
         window.Frames(5);
         Assert.Equal(0, window.AllocatedOver(10));
+    }
+
+    /// <summary>Frames until every static group of the scene is on the GPU, or 600 of them.</summary>
+    private static void UntilStaticGroupsUp(WindowHarness window)
+    {
+        for (var frames = 0; window.StaticGroups.uploaded < window.StaticGroups.all && frames < 600; frames++)
+        {
+            window.Frames(1);
+        }
     }
 
     private static GameObject Box(string name, Vector3 at, float size, bool isStatic, float drawDistance = 0f)
